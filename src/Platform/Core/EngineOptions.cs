@@ -1,0 +1,23 @@
+using Driftling.Platform.Services;
+using Driftling.Platform.Settings;
+
+namespace Driftling.Platform;
+
+/// <summary>What a host hands the engine: where scenes come from and the outside services.</summary>
+public sealed class EngineOptions
+{
+    public ISceneSource? Scenes { get; init; }
+
+    public ISettingsStore? Settings { get; init; }
+
+    /// <summary>Where the debug log goes; nowhere when null.</summary>
+    public TextWriter? LogWriter { get; init; }
+
+    /// <summary>Keep log lines in memory too (tests).</summary>
+    public bool KeepLog { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Obtains the vibrator on the first vibration request; a recorder when null.</summary>
+    public Func<IVibrator>? Vibrator { get; init; }
+}

@@ -1,0 +1,183 @@
+using Driftling.Platform.Audio;
+using Driftling.Platform.Input;
+using Driftling.Platform.Services;
+using Driftling.Platform.Settings;
+
+namespace Driftling.Platform;
+
+/// <summary>
+/// Runs the game one frame at a time, headless and deterministic. Each frame, in order:
+///   1. input is sampled;
+///   2. start-up of components not started yet;
+///   3. physics steps of <see cref="FrameClock.FixedDeltaTime"/> for the scaled time accumulated
+///      (each: every component's FixedUpdate, one world step, that step's contact callbacks);
+///   4. Update of every live component;
+///   5. timed routines whose wait ended;
+///   6. LateUpdate (camera rigs);
+///   7. deferred destructions, then a requested scene load (its objects start next frame).
+/// A host draws after <see cref="RunFrame"/> returns.
+/// </summary>
+public sealed class GameEngine
+{
+    // Below this, leftover accumulator time is rounding, not a missing step.
+    const double StepTolerance = 1e-9;
+
+    readonly ISceneSource? scenes;
+    double physicsAccumulator;
+    Action? pendingLoad;
+    RecordingVibrator? recorder;
+
+    public GameEngine(EngineOptions options)
+    {
+        scenes = options.Scenes;
+        Clock = new FrameClock();
+        Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog);
+        Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? new MemorySettingsStore();
+        Input = new InputState();
+        Audio = new AudioMixer();
+        Vibration = new VibrationRequest(Settings, options.Vibrator ?? (() => recorder ??= new RecordingVibrator()));
+        Scene = new Scene(this, -1, "empty");
+    }
+
+    public FrameClock Clock { get; }
+
+    public EngineLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public InputState Input { get; }
+
+    public AudioMixer Audio { get; }
+
+    public VibrationRequest Vibration { get; }
+
+    /// <summary>The vibrator used when the host gives none, once a vibration was asked for.</summary>
+    public RecordingVibrator? RecordedVibrations => recorder;
+
+    /// <summary>The scene being played.</summary>
+    public Scene Scene { get; private set; }
+
+    public bool IsLoadPending => pendingLoad != null;
+
+    /// <summary>Raised after a scene has been loaded and filled, before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public bool HasScene(int index) => scenes?.HasScene(index) ?? false;
+
+    /// <summary>
+    /// Asks for scene <paramref name="index"/> at the end of this frame. A number with no scene
+    /// gives a log line and the main menu instead.
+    /// </summary>
+    public void LoadScene(int index)
+    {
+        pendingLoad = () => LoadSceneNow(index);
+    }
+
+    /// <summary>Replaces the current scene at once (start-up of a run, tests).</summary>
+    public Scene LoadSceneNow(int index)
+    {
+        int resolved = ResolveIndex(index);
+        return Replace(resolved, scenes?.NameOf(resolved) ?? $"scene {resolved}", s => scenes?.Populate(resolved, s));
+    }
+
+    /// <summary>Replaces the current scene at once with one filled by <paramref name="populate"/>.</summary>
+    public Scene LoadSceneNow(string name, Action<Scene> populate, int index = -1) => Replace(index, name, populate);
+
+    /// <summary>Asks for a scene filled by code at the end of this frame.</summary>
+    public void LoadScene(string name, Action<Scene> populate, int index = -1) =>
+        pendingLoad = () => Replace(index, name, populate);
+
+    /// <summary>Advances the game by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
+    public void RunFrame(float realDeltaTime)
+    {
+        Clock.BeginFrame(realDeltaTime);
+        Input.BeginFrame(Clock.FrameCount, Clock.UnscaledDeltaTime);
+        var scene = Scene;
+
+        scene.StartPending(Invoke);
+        RunPhysicsSteps(scene);
+        ForEachLive(scene, static c => c.Update());
+        scene.Routines.ResumeDue();
+        ForEachLive(scene, static c => c.LateUpdate());
+
+        scene.FlushDestroyed();
+        if (pendingLoad != null)
+        {
+            var load = pendingLoad;
+            pendingLoad = null;
+            load();
+        }
+    }
+
+    void RunPhysicsSteps(Scene scene)
+    {
+        float step = Clock.FixedDeltaTime;
+        int maxSteps = Math.Max(1, (int)MathF.Ceiling(Clock.MaximumDeltaTime / step));
+        physicsAccumulator += Clock.FrameDeltaTime;
+        int steps = 0;
+        while (physicsAccumulator + StepTolerance >= step && steps < maxSteps)
+        {
+            Clock.InPhysicsStep = true;
+            try
+            {
+                ForEachLive(scene, static c => c.FixedUpdate());
+                scene.Physics.Step(step);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+            physicsAccumulator -= step;
+            steps++;
+        }
+        if (steps == maxSteps && physicsAccumulator > step) physicsAccumulator = 0;
+        if (physicsAccumulator < 0) physicsAccumulator = 0;
+    }
+
+    void ForEachLive(Scene scene, Action<Component> hook)
+    {
+        var list = scene.Components;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsLive) Invoke(c, hook);
+        }
+    }
+
+    /// <summary>Calls game code, tagging any exception with the object and component.</summary>
+    internal void Invoke(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e) when (e is not ComponentException)
+        {
+            throw new ComponentException(c, e);
+        }
+    }
+
+    int ResolveIndex(int index)
+    {
+        if (scenes == null || scenes.HasScene(index) || index == 0) return index;
+        Log.Write($"scene {index} does not exist; opening the main menu");
+        return 0;
+    }
+
+    Scene Replace(int index, string name, Action<Scene> populate)
+    {
+        Scene.Unload();
+        physicsAccumulator = 0;
+        // A new scene always starts in play, even when the old one was left from the pause page.
+        Clock.TimeScale = 1f;
+        var scene = new Scene(this, index, name);
+        Scene = scene;
+        populate(scene);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+}

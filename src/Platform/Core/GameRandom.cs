@@ -1,0 +1,32 @@
+namespace Driftling.Platform;
+
+/// <summary>
+/// The one random source of the game. Seeded, so a run with the same seed repeats exactly.
+/// </summary>
+public sealed class GameRandom
+{
+    // 2^24 steps: every float in [0, 1] the formula can yield, with 1 itself included.
+    const int FloatSteps = 1 << 24;
+
+    System.Random source = new(0);
+
+    public GameRandom(int seed) => Reseed(seed);
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        source = new System.Random(seed);
+    }
+
+    /// <summary>Uniform float between a and b, both ends included.</summary>
+    public float Range(float a, float b)
+    {
+        float t = source.Next(FloatSteps + 1) / (float)FloatSteps;
+        return a + (b - a) * t;
+    }
+
+    /// <summary>Uniform integer from a up to but excluding b; a when the range is empty.</summary>
+    public int Range(int a, int b) => b <= a ? a : source.Next(a, b);
+}
