@@ -105,7 +105,7 @@ public sealed class SceneObject
     /// <summary>Attaches a new component. It starts before its first update, in a later start-up phase.</summary>
     public Component AddComponent(Component component)
     {
-        if (component.Owner != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Owner.Name}'");
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Owner.Name}'");
         component.Attach(this);
         components.Add(component);
         Scene.OnComponentAdded(component);
