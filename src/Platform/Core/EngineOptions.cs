@@ -20,4 +20,9 @@ public sealed class EngineOptions
 
     /// <summary>Obtains the vibrator on the first vibration request; a recorder when null.</summary>
     public Func<IVibrator>? Vibrator { get; init; }
+
+    /// <summary>The ads service; ads never load when null.</summary>
+    public IAdsSdk? Ads { get; init; }
+
+    public ServiceIds? ServiceIds { get; init; }
 }

@@ -37,8 +37,14 @@ public sealed class GameEngine
         Input = new InputState();
         Audio = new AudioMixer();
         Vibration = new VibrationRequest(Settings, options.Vibrator ?? (() => recorder ??= new RecordingVibrator()));
+        Ads = options.Ads ?? new OfflineAdsSdk();
+        ServiceIds = options.ServiceIds ?? new ServiceIds();
         Scene = new Scene(this, -1, "empty");
     }
+
+    public IAdsSdk Ads { get; }
+
+    public ServiceIds ServiceIds { get; }
 
     public FrameClock Clock { get; }
 
