@@ -1,3 +1,4 @@
+using Driftling.Platform.Input;
 using Driftling.Platform.Services;
 using Driftling.Platform.Settings;
 
@@ -20,6 +21,9 @@ public sealed class EngineOptions
 
     /// <summary>Obtains the vibrator on the first vibration request; a recorder when null.</summary>
     public Func<IVibrator>? Vibrator { get; init; }
+
+    /// <summary>Where input comes from (devices, a script, a recorder); no input when null.</summary>
+    public IInputSource? InputSource { get; init; }
 
     /// <summary>The ads service; ads never load when null.</summary>
     public IAdsSdk? Ads { get; init; }

@@ -34,7 +34,7 @@ public sealed class GameEngine
         Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog);
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
-        Input = new InputState();
+        Input = new InputState { Source = options.InputSource };
         Audio = new AudioMixer();
         Vibration = new VibrationRequest(Settings, options.Vibrator ?? (() => recorder ??= new RecordingVibrator()));
         Ads = options.Ads ?? new OfflineAdsSdk();

@@ -1,7 +1,101 @@
+using System.Numerics;
+
 namespace Driftling.Platform.Input;
 
-/// <summary>The input of the current frame (placeholder until the input layer lands).</summary>
+/// <summary>
+/// The input of the current frame under the game's names. It is sampled once at the start of
+/// each frame, before any start-up or update, so every component of a frame sees the same state.
+/// Asking for a name the game does not have throws at once: it is a bug in the calling scene.
+/// </summary>
 public sealed class InputState
 {
-    internal void BeginFrame(int frame, float unscaledDeltaTime) { }
+    public const string HorizontalAxis = "Horizontal";
+
+    readonly InputFrame current = new();
+    readonly SmoothedAxis horizontal = new();
+
+    /// <summary>Where input comes from; with none, every control stays as it is.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Screen pixels to world units; the rendering side sets it from the main camera.</summary>
+    public Func<Vector2, Vector2> ScreenToWorld { get; set; } = static p => p;
+
+    /// <summary>The frame this state belongs to; 0 before the first frame.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Mouse position in screen pixels, origin at the top left.</summary>
+    public Vector2 MousePosition => current.MousePosition;
+
+    public Vector2 MouseWorldPosition => ScreenToWorld(current.MousePosition);
+
+    /// <summary>On-screen control operations raised this frame, for the UI to dispatch.</summary>
+    public IReadOnlyList<string> Operations => current.Operations;
+
+    internal void BeginFrame(int frame, float unscaledDeltaTime)
+    {
+        Frame = frame;
+        current.BeginFrame();
+        Source?.ReadFrame(frame, current);
+        horizontal.Step(RawHorizontal(), unscaledDeltaTime);
+    }
+
+    /// <summary>The smoothed axis value, −1..1.</summary>
+    public float GetAxis(string name)
+    {
+        RequireAxis(name);
+        return horizontal.Value;
+    }
+
+    /// <summary>The unsmoothed axis value: −1, 0 or 1; 0 while both directions are held.</summary>
+    public float GetAxisRaw(string name)
+    {
+        RequireAxis(name);
+        return RawHorizontal();
+    }
+
+    public bool GetButton(string name) => current[Button(name)].Held;
+
+    public bool GetButtonDown(string name) => current[Button(name)].WentDown;
+
+    public bool GetButtonUp(string name) => current[Button(name)].WentUp;
+
+    public bool GetKey(Key key) => current[KeyControl(key)].Held;
+
+    public bool GetKeyDown(Key key) => current[KeyControl(key)].WentDown;
+
+    public bool GetKeyUp(Key key) => current[KeyControl(key)].WentUp;
+
+    public bool GetMouseButton(MouseButton button) => current[MouseControl(button)].Held;
+
+    public bool GetMouseButtonDown(MouseButton button) => current[MouseControl(button)].WentDown;
+
+    public bool GetMouseButtonUp(MouseButton button) => current[MouseControl(button)].WentUp;
+
+    float RawHorizontal() =>
+        (current[InputControl.Right].Held ? 1f : 0f) - (current[InputControl.Left].Held ? 1f : 0f);
+
+    static void RequireAxis(string name)
+    {
+        if (name != HorizontalAxis) throw new ArgumentException($"unknown input axis \"{name}\"", nameof(name));
+    }
+
+    static InputControl Button(string name) => name switch
+    {
+        "Jump" => InputControl.Jump,
+        "Cancel" => InputControl.Cancel,
+        "Fire1" => InputControl.Fire1,
+        _ => throw new ArgumentException($"unknown input button \"{name}\"", nameof(name)),
+    };
+
+    static InputControl KeyControl(Key key) => key switch
+    {
+        Key.Return => InputControl.Return,
+        Key.KeypadEnter => InputControl.KeypadEnter,
+        Key.V => InputControl.V,
+        _ => throw new ArgumentException($"key {key} is not an input the game reads", nameof(key)),
+    };
+
+    static InputControl MouseControl(MouseButton button) => button == MouseButton.Left
+        ? InputControl.MouseLeft
+        : throw new ArgumentException($"mouse button {button} is not an input the game reads", nameof(button));
 }

@@ -1,0 +1,24 @@
+using System.Reflection;
+using Driftling.Platform;
+using Driftling.Platform.Settings;
+
+namespace Driftling;
+
+/// <summary>
+/// What the launcher takes from its surroundings rather than from the command line. The defaults
+/// are the installed game's; tests point them at fixtures.
+/// </summary>
+internal sealed record LaunchEnvironment
+{
+    /// <summary>The folder holding Scenes/ and Templates/.</summary>
+    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Assemblies whose components scene files may name, besides the engine's and the game's.</summary>
+    public IReadOnlyList<Assembly> ExtraComponentAssemblies { get; init; } = [];
+
+    /// <summary>Folder of settings.json when --settings is not given.</summary>
+    public Func<string> DefaultSettingsFolder { get; init; } = FileSettingsStore.DefaultFolder;
+
+    /// <summary>Numbered scenes built in code, used instead of the content folder when set.</summary>
+    public ISceneSource? Scenes { get; init; }
+}

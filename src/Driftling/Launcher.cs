@@ -1,0 +1,144 @@
+using Driftling.Platform;
+using Driftling.Platform.Content;
+using Driftling.Platform.Diagnostics;
+using Driftling.Platform.Settings;
+
+namespace Driftling;
+
+/// <summary>
+/// The whole program behind Main: reads the command line, wires the engine, runs it headless or in
+/// the window, writes the dump and turns every way of failing into one line and an exit code.
+/// </summary>
+internal sealed class Launcher
+{
+    const string Program = "driftling";
+
+    readonly TextWriter stdout;
+    readonly TextWriter stderr;
+    readonly LaunchEnvironment environment;
+
+    public Launcher(TextWriter stdout, TextWriter stderr, LaunchEnvironment? environment = null)
+    {
+        this.stdout = stdout;
+        this.stderr = stderr;
+        this.environment = environment ?? new LaunchEnvironment();
+    }
+
+    /// <returns>the process exit code (see <see cref="ExitCode"/>)</returns>
+    public int Run(IReadOnlyList<string> args)
+    {
+        var parsed = new CommandLineParser().Parse(args);
+        if (parsed.Options == null) return (int)Refuse(parsed.Error ?? "bad command line");
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            stdout.Write(UsageText.Text);
+            return (int)ExitCode.Success;
+        }
+        try
+        {
+            using var log = new LogSink(options.LogFile, stderr);
+            var content = new GameContent(environment);
+            return (int)(options.Validate ? Validate(content, options) : Play(content, options, log));
+        }
+        catch (LaunchException e)
+        {
+            return (int)Refuse(e.Message);
+        }
+    }
+
+    ExitCode Validate(GameContent content, LaunchOptions options)
+    {
+        var problems = content.Validate(options.SceneFile);
+        foreach (var problem in problems) stdout.WriteLine(problem);
+        stdout.WriteLine(problems.Count == 0 ? "no problems found" : $"{problems.Count} problem(s) found");
+        return problems.Count == 0 ? ExitCode.Success : ExitCode.BadInput;
+    }
+
+    ExitCode Play(GameContent content, LaunchOptions options, LogSink log)
+    {
+        CheckOutputFolder("--dump", options.DumpFile);
+        CheckOutputFolder("--screenshot", options.ScreenshotFile);
+        CheckOutputFolder("--record", options.RecordFile);
+        var input = options.ScriptFile != null ? new ScriptedInput(options.ScriptFile) : null;
+        var scenes = content.LoadScenes();
+        var settings = new FileSettingsStore(options.SettingsFolder ?? environment.DefaultSettingsFolder(), log.WriteLine);
+        var engine = new GameEngine(new EngineOptions
+        {
+            Scenes = scenes,
+            Settings = settings,
+            LogWriter = log.Writer,
+            Seed = options.Seed,
+            InputSource = input?.Source,
+        });
+
+        var outcome = ExitCode.Success;
+        try
+        {
+            content.LoadStartScene(engine, scenes, options);
+            if (options.Headless)
+                new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
+            else
+                outcome = new WindowedRunner().Run(engine, options);
+        }
+        catch (ComponentException e)
+        {
+            var cause = e.InnerException ?? e;
+            Report($"error in game code at {e.ObjectPath} ({e.ComponentName}): {cause.GetType().Name}: {cause.Message}");
+            log.WriteDetail(e.ToString());
+            outcome = ExitCode.GameError;
+        }
+        catch (ContentException e)
+        {
+            // A scene the game asked for during play turned out to be broken.
+            Report(e.Message);
+            outcome = ExitCode.BadInput;
+        }
+        catch (Exception e) when (e is not LaunchException)
+        {
+            Report($"unexpected error: {e.GetType().Name}: {e.Message}");
+            log.WriteDetail(e.ToString());
+            outcome = ExitCode.GameError;
+        }
+        // A run that failed in game code still leaves its state behind: that is when it helps most.
+        if (options.DumpFile != null) WriteDump(engine, options.DumpFile);
+        return outcome;
+    }
+
+    /// <summary>--frames, else through the script's last event, else <see cref="HeadlessRunner.DefaultFrames"/>.</summary>
+    static int HeadlessFrames(LaunchOptions options, ScriptedInput? input) =>
+        options.Frames ?? (input is { LastFrame: > 0 } ? input.LastFrame : HeadlessRunner.DefaultFrames);
+
+    void WriteDump(GameEngine engine, string path)
+    {
+        try
+        {
+            new SceneDumpWriter().WriteToFile(engine, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"--dump: cannot write {path}: {e.Message}");
+        }
+    }
+
+    static void CheckOutputFolder(string flag, string? path)
+    {
+        if (path == null) return;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+        if (!Directory.Exists(folder)) throw new LaunchException($"{flag}: folder not found: {folder}");
+    }
+
+    ExitCode Refuse(string reason)
+    {
+        Report(reason);
+        return ExitCode.BadInput;
+    }
+
+    void Report(string line)
+    {
+        stderr.WriteLine($"{Program}: {OneLine(line)}");
+        stderr.Flush();
+    }
+
+    static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+}

@@ -1,0 +1,10 @@
+namespace Driftling.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

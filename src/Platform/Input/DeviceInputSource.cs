@@ -1,0 +1,60 @@
+namespace Driftling.Platform.Input;
+
+/// <summary>Turns live device state into controls through a bindings table.</summary>
+public sealed class DeviceInputSource : IInputSource
+{
+    readonly IInputDevice device;
+
+    public DeviceInputSource(IInputDevice device, InputBindings bindings)
+    {
+        this.device = device;
+        Bindings = bindings;
+    }
+
+    public InputBindings Bindings { get; }
+
+    public void ReadFrame(int frame, InputFrame input)
+    {
+        device.Poll();
+        foreach (var control in Enum.GetValues<InputControl>())
+        {
+            var (down, tapped) = Sample(Bindings.For(control));
+            if (down) input.Press(control);
+            else if (input[control].IsDown) input.Release(control);
+            else if (tapped)
+            {
+                input.Press(control);
+                input.Release(control);
+            }
+        }
+        input.MousePosition = device.MousePosition;
+    }
+
+    (bool down, bool tapped) Sample(IReadOnlyList<InputBinding> bindings)
+    {
+        bool down = false, tapped = false;
+        foreach (var b in bindings)
+        {
+            down |= IsDown(b);
+            tapped |= WentDown(b);
+        }
+        return (down, tapped);
+    }
+
+    bool IsDown(InputBinding b) => b.Kind switch
+    {
+        BindingKind.Key => device.IsKeyDown((Key)b.Code),
+        BindingKind.MouseButton => device.IsMouseButtonDown((MouseButton)b.Code),
+        BindingKind.GamepadButton => device.IsGamepadAvailable && device.IsGamepadButtonDown((GamepadButton)b.Code),
+        _ => device.IsGamepadAvailable && device.GetGamepadAxis((GamepadAxis)b.Code) * b.Direction >= Bindings.AxisThreshold,
+    };
+
+    // Axes have no edges of their own: a stick flicked and back within a frame is not a press.
+    bool WentDown(InputBinding b) => b.Kind switch
+    {
+        BindingKind.Key => device.KeyWentDown((Key)b.Code),
+        BindingKind.MouseButton => device.MouseButtonWentDown((MouseButton)b.Code),
+        BindingKind.GamepadButton => device.IsGamepadAvailable && device.GamepadButtonWentDown((GamepadButton)b.Code),
+        _ => false,
+    };
+}

@@ -1,0 +1,51 @@
+namespace Driftling.Platform.Input;
+
+/// <summary>
+/// Which physical inputs drive each control. Read afresh every frame, so a rebinding menu can
+/// change it while the game runs.
+/// </summary>
+public sealed class InputBindings
+{
+    readonly List<InputBinding>[] table;
+
+    public InputBindings()
+    {
+        table = new List<InputBinding>[Enum.GetValues<InputControl>().Length];
+        for (int i = 0; i < table.Length; i++) table[i] = new List<InputBinding>();
+    }
+
+    /// <summary>How far a stick must lean before its direction counts as down.</summary>
+    public float AxisThreshold { get; set; } = 0.5f;
+
+    /// <summary>The bindings a desktop player expects: keyboard, mouse and a standard gamepad.</summary>
+    public static InputBindings CreateDefault()
+    {
+        var b = new InputBindings();
+        b.Add(InputControl.Left, InputBinding.Of(Key.Left), InputBinding.Of(Key.A),
+            InputBinding.Of(GamepadAxis.LeftX, -1), InputBinding.Of(GamepadButton.DpadLeft));
+        b.Add(InputControl.Right, InputBinding.Of(Key.Right), InputBinding.Of(Key.D),
+            InputBinding.Of(GamepadAxis.LeftX, +1), InputBinding.Of(GamepadButton.DpadRight));
+        b.Add(InputControl.Jump, InputBinding.Of(Key.Space), InputBinding.Of(Key.W), InputBinding.Of(Key.Up),
+            InputBinding.Of(GamepadButton.South));
+        b.Add(InputControl.Cancel, InputBinding.Of(Key.Escape), InputBinding.Of(Key.Backspace),
+            InputBinding.Of(GamepadButton.East), InputBinding.Of(GamepadButton.Start));
+        b.Add(InputControl.Fire1, InputBinding.Of(MouseButton.Left), InputBinding.Of(Key.LeftControl));
+        b.Add(InputControl.Return, InputBinding.Of(Key.Return));
+        b.Add(InputControl.KeypadEnter, InputBinding.Of(Key.KeypadEnter));
+        b.Add(InputControl.V, InputBinding.Of(Key.V));
+        b.Add(InputControl.MouseLeft, InputBinding.Of(MouseButton.Left));
+        return b;
+    }
+
+    public IReadOnlyList<InputBinding> For(InputControl control) => table[(int)control];
+
+    public void Add(InputControl control, params InputBinding[] bindings)
+    {
+        foreach (var binding in bindings)
+            if (!table[(int)control].Contains(binding)) table[(int)control].Add(binding);
+    }
+
+    public bool Remove(InputControl control, InputBinding binding) => table[(int)control].Remove(binding);
+
+    public void Clear(InputControl control) => table[(int)control].Clear();
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Driftling.Platform.Input;
+
+/// <summary>Reads the lines of an input script and checks each on its own; order rules come after.</summary>
+sealed class InputScriptParser
+{
+    const string Shape = "expected 'FRAME press|hold|release NAME'";
+
+    readonly string fileName;
+    readonly string[] controlNames = Enum.GetNames<InputControl>();
+
+    public InputScriptParser(string fileName) => this.fileName = fileName;
+
+    public List<ScriptLine> Parse(string text)
+    {
+        var lines = new List<ScriptLine>();
+        var rows = text.Split('\n');
+        int lastFrame = 0;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int number = i + 1;
+            string row = rows[i];
+            int comment = row.IndexOf(ScriptSyntax.Comment);
+            if (comment >= 0) row = row[..comment];
+            var words = row.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            if (words.Length != 3) throw Error(number, Shape);
+
+            int frame = ParseFrame(number, words[0]);
+            if (frame < lastFrame)
+                throw Error(number, $"frame {frame} comes after frame {lastFrame}; lines must be in frame order");
+            lastFrame = frame;
+            lines.Add(new ScriptLine(number, frame, ParseVerb(number, words[1]), ParseTarget(number, words[2])));
+        }
+        return lines;
+    }
+
+    int ParseFrame(int line, string word)
+    {
+        // Frame numbers match the engine's: the first frame is 1. The top value is kept free so
+        // that a hold there still has a next frame to end in.
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1 || frame == int.MaxValue)
+            throw Error(line, $"bad frame number '{word}' (a whole number from 1)");
+        return frame;
+    }
+
+    ScriptVerb ParseVerb(int line, string word) => word switch
+    {
+        ScriptSyntax.Press => ScriptVerb.Press,
+        ScriptSyntax.Hold => ScriptVerb.Hold,
+        ScriptSyntax.Release => ScriptVerb.Release,
+        _ => throw Error(line, $"unknown verb '{word}' (expected press, hold or release)"),
+    };
+
+    ScriptTarget ParseTarget(int line, string word)
+    {
+        int equals = word.IndexOf('=');
+        if (equals >= 0) return ParseMouse(line, word[..equals], word[(equals + 1)..]);
+
+        int control = Array.IndexOf(controlNames, word);
+        if (control >= 0) return new ScriptTarget(ScriptTargetKind.Control, (InputControl)control);
+
+        string? differentCase = controlNames.FirstOrDefault(n => string.Equals(n, word, StringComparison.OrdinalIgnoreCase));
+        if (differentCase != null) throw Error(line, $"unknown name '{word}' (names are case-sensitive: {differentCase})");
+        if (IsOperationName(word)) return new ScriptTarget(ScriptTargetKind.Operation, Operation: word);
+        throw Error(line, $"unknown name '{word}' (expected {string.Join(", ", controlNames)}, MouseX=, MouseY= or an operation ending in Down or Up)");
+    }
+
+    ScriptTarget ParseMouse(int line, string name, string value)
+    {
+        var kind = name switch
+        {
+            ScriptSyntax.MouseX => ScriptTargetKind.MouseX,
+            ScriptSyntax.MouseY => ScriptTargetKind.MouseY,
+            _ => throw Error(line, $"unknown name '{name}=' (expected MouseX= or MouseY=)"),
+        };
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float pixels) || !float.IsFinite(pixels))
+            throw Error(line, $"bad number '{value}' for {name}");
+        return new ScriptTarget(kind, Value: pixels);
+    }
+
+    // Operation names are the UI's public operations (LeftBtnDown, JumpBtnUp, PauseDown...); the
+    // suffix rule turns a misspelt control name into an error instead of a silent operation.
+    static bool IsOperationName(string word) =>
+        char.IsAsciiLetter(word[0])
+        && word.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+        && ((word.Length > 4 && word.EndsWith("Down", StringComparison.Ordinal))
+            || (word.Length > 2 && word.EndsWith("Up", StringComparison.Ordinal)));
+
+    InputScriptException Error(int line, string reason) => new(fileName, line, reason);
+}

@@ -1,0 +1,8 @@
+namespace Driftling.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Driftling.Platform.Input;
+
+enum ScriptTargetKind
+{
+    Control,
+    MouseX,
+    MouseY,
+    Operation,
+}

@@ -1,0 +1,8 @@
+namespace Driftling.Platform.Input;
+
+enum ScriptVerb
+{
+    Press,
+    Hold,
+    Release,
+}

@@ -1,0 +1,137 @@
+using Driftling.Platform.Input;
+
+namespace Driftling.Platform.Tests.Input;
+
+public class DeviceBindingTests
+{
+    readonly FakeInputDevice device = new();
+    readonly InputState state = new();
+    readonly DeviceInputSource source;
+    int frame;
+
+    public DeviceBindingTests()
+    {
+        source = new DeviceInputSource(device, InputBindings.CreateDefault());
+        state.Source = source;
+    }
+
+    void Step() => state.BeginFrame(++frame, InputTrace.Dt);
+
+    [Theory]
+    [InlineData("key Left", "Left")]
+    [InlineData("key A", "Left")]
+    [InlineData("key Right", "Right")]
+    [InlineData("key D", "Right")]
+    [InlineData("key Space", "Jump")]
+    [InlineData("key W", "Jump")]
+    [InlineData("key Up", "Jump")]
+    [InlineData("key Escape", "Cancel")]
+    [InlineData("key Backspace", "Cancel")]
+    [InlineData("key LeftControl", "Fire1")]
+    [InlineData("mouse Left", "Fire1 MouseLeft")]
+    [InlineData("mouse Right", "")]
+    [InlineData("key Return", "Return")]
+    [InlineData("key KeypadEnter", "KeypadEnter")]
+    [InlineData("key V", "V")]
+    [InlineData("key S", "")]
+    [InlineData("pad South", "Jump")]
+    [InlineData("pad East", "Cancel")]
+    [InlineData("pad Start", "Cancel")]
+    [InlineData("pad DpadLeft", "Left")]
+    [InlineData("pad DpadRight", "Right")]
+    [InlineData("pad North", "")]
+    [InlineData("stick LeftX -0.8", "Left")]
+    [InlineData("stick LeftX 0.6", "Right")]
+    [InlineData("stick LeftX 0.3", "")]
+    [InlineData("stick LeftY -1", "")]
+    public void Default_bindings_drive_these_game_names(string input, string expected)
+    {
+        var words = input.Split(' ');
+        switch (words[0])
+        {
+            case "key": device.Press(Enum.Parse<Key>(words[1])); break;
+            case "mouse": device.Press(Enum.Parse<MouseButton>(words[1])); break;
+            case "pad": device.Press(Enum.Parse<GamepadButton>(words[1])); break;
+            default: device.Tilt(Enum.Parse<GamepadAxis>(words[1]), float.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+        Step();
+
+        Assert.Equal(expected, InputTrace.Held(state));
+    }
+
+    [Fact]
+    public void A_key_gives_pressed_then_held_then_released()
+    {
+        var seen = new List<string>();
+        device.Press(Key.Space);
+        Step();
+        seen.Add(JumpFlags());
+        Step();
+        seen.Add(JumpFlags());
+        device.Release(Key.Space);
+        Step();
+        seen.Add(JumpFlags());
+
+        Assert.Equal(new[] { "HP-", "H--", "--R" }, seen);
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_frame_is_pressed_held_and_released_in_one_frame()
+    {
+        Step();
+        device.Tap(Key.Space);
+        Step();
+        string tapFrame = JumpFlags();
+        Step();
+
+        Assert.Equal("HPR", tapFrame);
+        Assert.Equal("---", JumpFlags());
+    }
+
+    [Fact]
+    public void A_control_stays_held_while_any_of_its_bindings_is_down()
+    {
+        device.Press(MouseButton.Left);
+        device.Press(Key.LeftControl);
+        Step();
+        device.Release(Key.LeftControl);
+        Step();
+        string oneLeft = Fire1Flags();
+        device.Release(MouseButton.Left);
+        Step();
+
+        Assert.Equal("H--", oneLeft);
+        Assert.Equal("--R", Fire1Flags());
+    }
+
+    [Fact]
+    public void A_missing_gamepad_is_not_read()
+    {
+        device.IsGamepadAvailable = false;
+        device.Press(GamepadButton.South);
+        device.Tilt(GamepadAxis.LeftX, 1f);
+        Step();
+
+        Assert.Equal("", InputTrace.Held(state));
+    }
+
+    [Fact]
+    public void Rebinding_takes_effect_on_the_next_frame()
+    {
+        device.Press(Key.Space);
+        Step();
+        source.Bindings.Clear(InputControl.Jump);
+        source.Bindings.Add(InputControl.Jump, InputBinding.Of(Key.J));
+        Step();
+        string afterClear = JumpFlags();
+        device.Press(Key.J);
+        Step();
+
+        Assert.Equal("--R", afterClear);
+        Assert.Equal("HP-", JumpFlags());
+    }
+
+    string JumpFlags() => InputTrace.Flags(state.GetButton("Jump"), state.GetButtonDown("Jump"), state.GetButtonUp("Jump"));
+
+    string Fire1Flags() => InputTrace.Flags(state.GetButton("Fire1"), state.GetButtonDown("Fire1"), state.GetButtonUp("Fire1"));
+}
