@@ -29,8 +29,7 @@ public sealed class SceneDefinition
         var run = new BuildRun(scene);
         foreach (var root in roots) run.AddRoot(root, null);
         run.Finish();
-        // TODO(physics): enable once PhysicsWorld.Gravity exists:
-        // if (Gravity is { } gravity) scene.Physics.Gravity = gravity;
+        if (Gravity is { } gravity) scene.Physics.Gravity = gravity;
     }
 
     public override string ToString() => $"{Name} ({File})";

@@ -45,6 +45,9 @@ public sealed class Scene
 
     internal int NextTransformStamp() => ++transformStamp;
 
+    /// <summary>The newest transform write stamp handed out in this scene.</summary>
+    internal int TransformStamp => transformStamp;
+
     /// <summary>A new empty object at the origin, at the root or under a parent.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

@@ -1,0 +1,19 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Driftling.Platform.Physics;
+
+/// <summary>A circle centred on the offset; a non-uniform scale takes the larger axis.</summary>
+public sealed class CircleCollider : Collider
+{
+    public float radius = 0.5f;
+
+    float builtRadius;
+
+    internal override void AddShapes(in Matrix3x2 toBody, List<Shape> shapes) =>
+        ShapeMaker.Circle(Vector2.Transform(offset, toBody), radius * ShapeMaker.RadiusScale(toBody), ShapeDensity, shapes);
+
+    internal override bool ShapeFieldsChanged() => radius != builtRadius;
+
+    internal override void RememberShapeFields() => builtRadius = radius;
+}
