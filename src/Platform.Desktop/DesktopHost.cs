@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Driftling.Platform.Input;
+using Driftling.Platform.Rendering;
+using Raylib_cs;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>
+/// Runs a game engine in a window: fixed 1/60 s simulation frames, each followed by drawing
+/// the scene through its camera, sound on the audio device and live keyboard, mouse and
+/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view; Escape is the game's.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitNormal = 0;
+
+    public const int ExitNoDisplay = 2;
+
+    readonly GameEngine engine;
+    readonly DesktopOptions options;
+    readonly TextWriter log;
+    readonly FramePacer pacer = new();
+    readonly DebugOverlay overlay = new();
+    readonly ColliderDebugView colliders = new();
+    readonly LookLibrary gameLooks;
+    Scene? looksScene;
+    LookLibrary sceneLooks;
+
+    DesktopHost(GameEngine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        log = options.Log ?? Console.Error;
+        gameLooks = options.Looks ?? DefaultLooks.Create();
+        sceneLooks = gameLooks;
+    }
+
+    /// <summary>
+    /// Plays until the window closes or <see cref="DesktopOptions.MaxFrames"/> frames have run.
+    /// Returns 0, or 2 with a one-line message when no display can be opened. Exceptions from
+    /// game code pass through, after the window has closed.
+    /// </summary>
+    public static int Run(GameEngine engine, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayProbe.IsDisplayUsable())
+        {
+            (options.Log ?? Console.Error).WriteLine(DisplayProbe.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+        return new DesktopHost(engine, options).Loop();
+    }
+
+    int Loop()
+    {
+        using var window = new GameWindow(options);
+        if (!window.IsOpen)
+        {
+            log.WriteLine(DisplayProbe.NoWindowMessage);
+            return ExitNoDisplay;
+        }
+        using var audio = new RaylibAudioOutput(log);
+        var device = new RaylibInputDevice { MapMouse = window.WindowToReference };
+        var previousOutput = engine.Audio.Output;
+        var previousSource = engine.Input.Source;
+        engine.Audio.Output = audio;
+        engine.Input.Source ??= LiveInput(device);
+        CameraScreenMapping.Attach(engine);
+
+        var painter = new LookPainter();
+        var world = new WorldPainter(painter);
+        var ui = new UiPainter(painter);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int framesRun = 0;
+        device.OnEventsGathered();
+        try
+        {
+            while (!window.CloseRequested && !Finished(framesRun))
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                int frames = pacer.Advance(now - last);
+                last = now;
+                if (options.MaxFrames is int max) frames = Math.Min(frames, max - framesRun);
+                for (int i = 0; i < frames; i++)
+                {
+                    engine.RunFrame(FramePacer.FrameSeconds);
+                    framesRun++;
+                }
+                HandleWindowKeys(window);
+                Draw(window, painter, world, ui);
+                audio.Update();
+                device.OnEventsGathered();
+            }
+            if (options.ScreenshotPath != null) SaveScreenshot(window, options.ScreenshotPath);
+        }
+        finally
+        {
+            engine.Audio.Output = previousOutput;
+            engine.Input.Source = previousSource;
+        }
+        return ExitNormal;
+    }
+
+    IInputSource LiveInput(RaylibInputDevice device)
+    {
+        var live = new DeviceInputSource(device, InputBindings.CreateDefault());
+        return options.WrapInput?.Invoke(live) ?? live;
+    }
+
+    bool Finished(int framesRun) => options.MaxFrames is int max && framesRun >= max;
+
+    void HandleWindowKeys(GameWindow window)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) window.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
+        if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();
+    }
+
+    void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
+    {
+        var viewport = window.BeginView();
+        painter.PixelScale = window.PixelScale;
+        var scene = engine.Scene;
+        var camera = Camera.Find(scene);
+        var looks = LooksOf(scene);
+        if (camera != null)
+        {
+            world.Paint(scene, camera.View(viewport), camera.backgroundColor, looks);
+            colliders.Paint(scene, camera.View(viewport), window.PixelScale);
+        }
+        else
+        {
+            Raylib.ClearBackground(Palette.Ink.ToRaylib());
+        }
+        ui.Paint(scene, viewport, camera, looks);
+        overlay.Paint(engine, window.PixelScale);
+        window.Present(Rendering.Color.Black);
+    }
+
+    // A scene's own looks are read once, when it first shows.
+    LookLibrary LooksOf(Scene scene)
+    {
+        if (scene != looksScene)
+        {
+            looksScene = scene;
+            sceneLooks = gameLooks.ForScene(scene);
+        }
+        return sceneLooks;
+    }
+
+    void SaveScreenshot(GameWindow window, string path)
+    {
+        if (window.SaveScreenshot(path)) log.WriteLine($"screenshot saved to {Path.GetFullPath(path)}");
+        else log.WriteLine($"could not write the screenshot {Path.GetFullPath(path)}");
+    }
+}

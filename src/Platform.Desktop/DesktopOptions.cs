@@ -1,0 +1,37 @@
+using Driftling.Platform.Input;
+using Driftling.Platform.Rendering;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>How <see cref="DesktopHost"/> opens its window and when it stops.</summary>
+public sealed class DesktopOptions
+{
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public string Title { get; init; } = "Driftling";
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Stop after this many simulated frames; null runs until the window closes.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>A PNG of the last frame shown, written at exit; null writes none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Lets F12 save numbered screenshots into the working folder.</summary>
+    public bool ScreenshotKey { get; init; }
+
+    /// <summary>Looks the sprites name; the built-in set when null.</summary>
+    public LookLibrary? Looks { get; init; }
+
+    /// <summary>
+    /// Wraps the live device input before the engine reads it (a recorder). Ignored when the
+    /// engine already has an input source (a replay).
+    /// </summary>
+    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
+
+    /// <summary>Where the host's own notes go (no audio device, screenshot saved); stderr when null.</summary>
+    public TextWriter? Log { get; init; }
+}

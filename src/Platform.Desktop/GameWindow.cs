@@ -1,0 +1,118 @@
+using System.Numerics;
+using Driftling.Platform.Rendering;
+using Raylib_cs;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>
+/// The window and the 16:9 view inside it. The game draws into an off-screen texture twice as
+/// large as the letterboxed area, and the filtered scale-down smooths every edge (render
+/// textures get no multisampling); text and outlines stay sharp at any window size.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    RenderTexture2D view;
+    bool hasView;
+
+    public GameWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        IsOpen = Raylib.IsWindowReady();
+        if (!IsOpen) return;
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    const int MaxViewWidth = 3840;
+
+    (int Width, int Height) windowedSize;
+
+    /// <summary>False when the display refused a window (no OpenGL 3.3, for one).</summary>
+    public bool IsOpen { get; }
+
+    public ScreenRect Placement { get; private set; }
+
+    /// <summary>View pixels per window pixel.</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    public ViewportSize ViewSize { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Window pixels to the 1280×720 reference pixels the game's input speaks in.</summary>
+    public Vector2 WindowToReference(Vector2 windowPoint) => Letterbox.WindowToView(windowPoint, Placement, ViewportSize.Reference);
+
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Without this the fullscreen window keeps its old size on some X servers.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
+        }
+        Raylib.ToggleFullscreen();
+        if (windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+    }
+
+    /// <summary>Starts drawing into the view; returns its size in pixels.</summary>
+    public ViewportSize BeginView()
+    {
+        Placement = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        PixelScale = Placement.Width * 2f <= MaxViewWidth ? 2f : 1f;
+        var wanted = new ViewportSize(Math.Max(16, (int)(Placement.Width * PixelScale)), Math.Max(9, (int)(Placement.Height * PixelScale)));
+        if (!hasView || wanted != ViewSize)
+        {
+            if (hasView) Raylib.UnloadRenderTexture(view);
+            view = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
+            Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+            hasView = true;
+            ViewSize = wanted;
+        }
+        Raylib.BeginTextureMode(view);
+        Rlgl.DisableBackfaceCulling();
+        return ViewSize;
+    }
+
+    /// <summary>Ends the view and shows it letterboxed in the window.</summary>
+    public void Present(Rendering.Color bars)
+    {
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(bars.ToRaylib());
+        var source = new Rectangle(0, 0, ViewSize.Width, -ViewSize.Height);
+        var target = new Rectangle(Placement.X, Placement.Y, Placement.Width, Placement.Height);
+        Raylib.DrawTexturePro(view.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the frame last shown to a PNG; false when it could not be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (hasView) Raylib.UnloadRenderTexture(view);
+        hasView = false;
+        if (IsOpen) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Driftling.Platform.Rendering;
+using Raylib_cs;
+using Color = Driftling.Platform.Rendering.Color;
+using RColor = Raylib_cs.Color;
+using RRect = Raylib_cs.Rectangle;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>
+/// Turns a <see cref="Look"/> into raylib shapes inside a box of w×h pixels centred on the
+/// origin, y down; the caller has already moved, turned and mirrored the drawing space.
+/// Outlines are drawn as a larger shape under the fill, so they stay solid at any rotation.
+/// </summary>
+internal sealed class LookPainter
+{
+    const int CornerSegments = 8;
+
+    readonly HillSkyline skyline = new();
+
+    /// <summary>Drawing pixels per window pixel, so outlines keep their width in a supersampled view.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>Paints centred on a pixel, turned by world degrees (counter-clockwise) and mirrored as asked.</summary>
+    public void Paint(Look look, Color tint, float w, float h, Vector2 centre, float degrees, bool mirrorX, bool mirrorY)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        // World angles turn counter-clockwise with y up; on screen y points down.
+        if (degrees != 0f) Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        if (mirrorX || mirrorY) Rlgl.Scalef(mirrorX ? -1f : 1f, mirrorY ? -1f : 1f, 1f);
+        Paint(look, tint, w, h);
+        Rlgl.PopMatrix();
+    }
+
+    public void Paint(Look look, Color tint, float w, float h)
+    {
+        if (w <= 0f || h <= 0f) return;
+        switch (look.shape)
+        {
+            case LookShape.Rectangle: PaintBox(look, tint, w, h, 0f); break;
+            case LookShape.RoundedRectangle: PaintBox(look, tint, w, h, look.cornerRadius); break;
+            case LookShape.Capsule: PaintBox(look, tint, w, h, 0.5f); break;
+            case LookShape.Character: PaintCharacter(look, tint, w, h); break;
+            case LookShape.Cloud: PaintCloud(look, tint, w, h); break;
+            case LookShape.Circle: PaintCircle(look, tint, MathF.Min(w, h) / 2f); break;
+            case LookShape.Triangle: PaintSpike(look, tint, new Vector2(0f, -h / 2f), -w / 2f, w / 2f, h / 2f); break;
+            case LookShape.SpikeRow: PaintSpikeRow(look, tint, w, h); break;
+            case LookShape.Saw: PaintSaw(look, tint, MathF.Min(w, h) / 2f); break;
+            case LookShape.HillBand: skyline.Paint(look, tint, w, h); break;
+            case LookShape.GradientSky: PaintBox(look, tint, w, h, 0f); break;
+        }
+        if (look.eyes) PaintEyes(look, tint, w, h);
+        if (look.mouth) PaintMouth(look, tint, w, h);
+    }
+
+    void PaintCharacter(Look look, Color tint, float w, float h)
+    {
+        var plain = look.Clone();
+        plain.topEdge = Color.Clear;
+        PaintBox(plain, tint, w, h, look.cornerRadius);
+        if (look.topEdge.A == 0) return;
+        // A soft shine on the upper back, away from the face.
+        var shine = new Vector2(-w * 0.2f, -h * 0.28f);
+        Raylib.DrawEllipse((int)shine.X, (int)shine.Y, w * 0.13f, h * 0.08f, look.topEdge.Tinted(tint));
+    }
+
+    static void PaintCloud(Look look, Color tint, float w, float h)
+    {
+        var fill = look.fill.Tinted(tint);
+        float baseHeight = h * 0.5f;
+        Raylib.DrawRectangleRounded(new RRect(-w / 2f, h / 2f - baseHeight, w, baseHeight), 1f, CornerSegments, fill);
+        Raylib.DrawCircleV(new Vector2(-w * 0.2f, h * 0.05f), h * 0.38f, fill);
+        Raylib.DrawCircleV(new Vector2(w * 0.06f, -h * 0.08f), h * 0.48f, fill);
+        Raylib.DrawCircleV(new Vector2(w * 0.28f, h * 0.1f), h * 0.32f, fill);
+    }
+
+    void PaintMouth(Look look, Color tint, float w, float h)
+    {
+        var centre = new Vector2(look.eyeOffset.X * w, -look.eyeOffset.Y * h + look.eyeSize * h * 1.5f);
+        float r = look.eyeSpacing * w * 0.28f;
+        // Ring angles run clockwise on screen from +x: 20..160 is the lower half, a smile.
+        Raylib.DrawRing(centre, MathF.Max(0f, r - 1.5f * PixelScale), r, 20f, 160f, 12, look.pupilColor.Tinted(tint));
+    }
+
+    void PaintBox(Look look, Color tint, float w, float h, float corner)
+    {
+        var outer = new RRect(-w / 2f, -h / 2f, w, h);
+        float ow = Math.Min(look.outlineWidth * PixelScale, MathF.Min(w, h) / 3f);
+        bool outlined = ow > 0f && look.outline.A > 0;
+        var inner = outlined ? Inset(outer, ow) : outer;
+        if (outlined) Box(outer, corner, look.outline.Tinted(tint));
+
+        if (look.gradient)
+        {
+            Raylib.DrawRectangleGradientEx(inner, look.gradientTop.Tinted(tint), look.gradientBottom.Tinted(tint),
+                look.gradientBottom.Tinted(tint), look.gradientTop.Tinted(tint));
+        }
+        else if (look.topEdge.A > 0)
+        {
+            // The fill sits under a lighter cap; its own rounded top corners let the cap show through like grass.
+            Box(inner, corner, look.topEdge.Tinted(tint));
+            float cap = MathF.Max(2f, inner.Height * look.topEdgeHeight);
+            var body = new RRect(inner.X, inner.Y + cap, inner.Width, inner.Height - cap);
+            if (body.Height > 0f) Box(body, corner, look.fill.Tinted(tint));
+            return;
+        }
+        else
+        {
+            Box(inner, corner, look.fill.Tinted(tint));
+        }
+        if (look.gradient && look.topEdge.A > 0)
+            Raylib.DrawRectangleRec(new RRect(inner.X, inner.Y, inner.Width, MathF.Max(2f, inner.Height * look.topEdgeHeight)), look.topEdge.Tinted(tint));
+    }
+
+    static void Box(RRect r, float corner, RColor color)
+    {
+        float roundness = Math.Clamp(corner * 2f, 0f, 1f);
+        if (roundness <= 0.001f) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, roundness, CornerSegments, color);
+    }
+
+    static RRect Inset(RRect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
+
+    void PaintCircle(Look look, Color tint, float radius)
+    {
+        float ow = look.outline.A > 0 ? Math.Min(look.outlineWidth * PixelScale, radius / 2f) : 0f;
+        if (ow > 0f) Raylib.DrawCircleV(Vector2.Zero, radius, look.outline.Tinted(tint));
+        Raylib.DrawCircleV(Vector2.Zero, radius - ow, look.fill.Tinted(tint));
+        if (look.topEdge.A > 0)
+            Raylib.DrawCircleV(new Vector2(-radius * 0.32f, -radius * 0.32f), radius * 0.28f, look.topEdge.Tinted(tint));
+    }
+
+    void PaintSpikeRow(Look look, Color tint, float w, float h)
+    {
+        int n = Math.Max(1, look.count);
+        float baseHeight = h * 0.16f;
+        float step = w / n;
+        for (int i = 0; i < n; i++)
+        {
+            float left = -w / 2f + i * step;
+            PaintSpike(look, tint, new Vector2(left + step / 2f, -h / 2f), left, left + step, h / 2f - baseHeight * 0.5f);
+        }
+        var bar = new RRect(-w / 2f, h / 2f - baseHeight, w, baseHeight);
+        Raylib.DrawRectangleRec(bar, look.outline.A > 0 ? look.outline.Tinted(tint) : look.fill.Tinted(tint));
+    }
+
+    /// <summary>A triangle from a tip down to a base line, outlined, with a lighter glint on its left flank.</summary>
+    void PaintSpike(Look look, Color tint, Vector2 tip, float left, float right, float baseY)
+    {
+        var a = tip;
+        var b = new Vector2(left, baseY);
+        var c = new Vector2(right, baseY);
+        float ow = look.outline.A > 0 ? look.outlineWidth * PixelScale : 0f;
+        if (ow > 0f) Raylib.DrawTriangle(a, b, c, look.outline.Tinted(tint));
+        var centre = (a + b + c) / 3f;
+        float reach = MathF.Max(1f, MathF.Min(right - left, baseY - tip.Y) / 3f);
+        float k = Math.Clamp(1f - 1.8f * ow / reach, 0.2f, 1f);
+        var ia = centre + (a - centre) * k;
+        var ib = centre + (b - centre) * k;
+        var ic = centre + (c - centre) * k;
+        Raylib.DrawTriangle(ia, ib, ic, look.fill.Tinted(tint));
+        if (look.topEdge.A > 0)
+        {
+            var mid = (ib + ic) / 2f;
+            Raylib.DrawTriangle(ia, Vector2.Lerp(ib, mid, 0.25f), Vector2.Lerp(ia, mid, 0.55f), look.topEdge.Tinted(tint));
+        }
+    }
+
+    void PaintSaw(Look look, Color tint, float radius)
+    {
+        int teeth = Math.Max(3, look.count);
+        float body = radius * 0.78f;
+        float ow = look.outline.A > 0 ? look.outlineWidth * PixelScale : 0f;
+        var outline = look.outline.Tinted(tint);
+        var fill = look.fill.Tinted(tint);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float grow = pass == 0 ? ow : 0f;
+            if (pass == 0 && grow <= 0f) continue;
+            var color = pass == 0 ? outline : fill;
+            for (int i = 0; i < teeth; i++)
+            {
+                float a0 = i * MathF.Tau / teeth;
+                float a1 = a0 + MathF.Tau / teeth * 0.55f;
+                var tip = Polar(a0, radius + grow);
+                var heel = Polar(a1, body * 0.98f);
+                var root = Polar(a0 - MathF.Tau / teeth * 0.2f, body * 0.98f);
+                Raylib.DrawTriangle(tip, root, heel, color);
+            }
+            Raylib.DrawCircleV(Vector2.Zero, body + grow, color);
+        }
+        if (look.topEdge.A > 0) Raylib.DrawRing(Vector2.Zero, body * 0.45f, body * 0.62f, 0f, 360f, 24, look.topEdge.Tinted(tint));
+        Raylib.DrawCircleV(Vector2.Zero, body * 0.22f, outline);
+    }
+
+    static Vector2 Polar(float angle, float r) => new(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+
+    void PaintEyes(Look look, Color tint, float w, float h)
+    {
+        float r = MathF.Max(1.5f * PixelScale, look.eyeSize * h);
+        var mid = new Vector2(look.eyeOffset.X * w, -look.eyeOffset.Y * h);
+        float half = look.eyeSpacing * w / 2f;
+        foreach (var centre in new[] { mid - new Vector2(half, 0f), mid + new Vector2(half, 0f) })
+        {
+            Raylib.DrawCircleV(centre, r + PixelScale, look.pupilColor.Tinted(tint));
+            Raylib.DrawCircleV(centre, r, look.eyeColor.Tinted(tint));
+            // Pupils lean toward +x, so a mirrored sprite looks the other way.
+            var pupil = centre + new Vector2(r * 0.38f, r * 0.08f);
+            Raylib.DrawCircleV(pupil, r * 0.52f, look.pupilColor.Tinted(tint));
+            Raylib.DrawCircleV(pupil + new Vector2(-r * 0.18f, -r * 0.2f), MathF.Max(1f, r * 0.16f), look.eyeColor.Tinted(tint));
+        }
+    }
+}

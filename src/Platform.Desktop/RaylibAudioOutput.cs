@@ -1,0 +1,107 @@
+using System.Runtime.InteropServices;
+using Driftling.Platform.Audio;
+using Raylib_cs;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>
+/// Plays clips on the sound device. Each clip is synthesized once: one-shots become a raylib
+/// sound (extra simultaneous voices are aliases of it), loops become a music stream of an
+/// in-memory WAV, which raylib repeats without a gap. Without a device every call is silent.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    const int SampleRate = 44100;
+
+    readonly SoundSynth synth = new();
+    readonly Dictionary<SoundClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<int, Voice> voices = new();
+    readonly TextWriter log;
+    int nextVoice;
+
+    public RaylibAudioOutput(TextWriter log)
+    {
+        this.log = log;
+        Raylib.InitAudioDevice();
+        IsDeviceReady = Raylib.IsAudioDeviceReady();
+        if (!IsDeviceReady) log.WriteLine("no audio device: the game plays silently");
+    }
+
+    public bool IsDeviceReady { get; }
+
+    public int Play(AudioSource source, SoundClip clip, bool loop, float volume, float pitch)
+    {
+        int handle = ++nextVoice;
+        if (!IsDeviceReady || clip.Duration <= 0f) return handle;
+        var voice = loop ? StartLoop(clip) : StartShot(clip);
+        if (voice == null) return handle;
+        voices[handle] = voice;
+        voice.SetVolume(volume);
+        voice.SetPitch(pitch <= 0f ? 1f : pitch);
+        voice.Start();
+        return handle;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        v.Stop();
+        v.Dispose();
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.SetVolume(volume);
+    }
+
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+
+    /// <summary>Once per shown frame: keeps loops fed and lets finished one-shots go.</summary>
+    public void Update()
+    {
+        List<int>? finished = null;
+        foreach (var (handle, v) in voices)
+            if (!v.Tick()) (finished ??= new()).Add(handle);
+        if (finished == null) return;
+        foreach (var handle in finished)
+            if (voices.Remove(handle, out var v)) v.Dispose();
+    }
+
+    Voice? StartShot(SoundClip clip)
+    {
+        if (!sounds.TryGetValue(clip, out var sound))
+        {
+            sound = LoadSound(synth.Render(clip, SampleRate));
+            sounds[clip] = sound;
+        }
+        if (!Raylib.IsSoundValid(sound)) return null;
+        bool baseBusy = voices.Values.Any(v => v is ShotVoice s && !s.IsAlias && s.Sound.Stream.Buffer == sound.Stream.Buffer);
+        return baseBusy ? new ShotVoice(Raylib.LoadSoundAlias(sound), true) : new ShotVoice(sound, false);
+    }
+
+    static Sound LoadSound(float[] samples)
+    {
+        var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, samples.Length), sizeof(short));
+        try
+        {
+            for (int i = 0; i < samples.Length; i++) pcm[i] = WavEncoder.ToPcm(samples[i]);
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
+        }
+    }
+
+    Voice? StartLoop(SoundClip clip) => LoopVoice.Create(WavEncoder.Encode(synth.Render(clip, SampleRate), SampleRate));
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) { v.Stop(); v.Dispose(); }
+        voices.Clear();
+        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        sounds.Clear();
+        if (IsDeviceReady) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>A sound played once, on the clip's own sound or on an alias of it.</summary>
+internal sealed class ShotVoice : Voice
+{
+    public ShotVoice(Sound sound, bool isAlias)
+    {
+        Sound = sound;
+        IsAlias = isAlias;
+    }
+
+    public Sound Sound { get; }
+
+    public bool IsAlias { get; }
+
+    public override void Start() => Raylib.PlaySound(Sound);
+
+    public override void Stop() => Raylib.StopSound(Sound);
+
+    public override void SetVolume(float volume) => Raylib.SetSoundVolume(Sound, Math.Clamp(volume, 0f, 1f));
+
+    public override void SetPitch(float pitch) => Raylib.SetSoundPitch(Sound, pitch);
+
+    public override bool Tick() => Raylib.IsSoundPlaying(Sound);
+
+    // The clip's own sound stays loaded for its next play; aliases are per voice.
+    public override void Dispose()
+    {
+        if (IsAlias) Raylib.UnloadSoundAlias(Sound);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Driftling.Platform.Rendering;
+using Driftling.Platform.Ui;
+using Raylib_cs;
+
+namespace Driftling.Platform.Desktop;
+
+/// <summary>Draws UI images and texts: world-space ones through the camera, then screen-space ones on top.</summary>
+internal sealed class UiPainter
+{
+    readonly LookPainter painter;
+
+    LookLibrary looks = new();
+
+    public UiPainter(LookPainter painter) => this.painter = painter;
+
+    public void Paint(Scene scene, ViewportSize viewport, Camera? camera, LookLibrary looks)
+    {
+        this.looks = looks;
+        var elements = Collect(scene);
+        foreach (var e in elements) if (e.worldSpace) PaintElement(e, viewport, camera);
+        foreach (var e in elements) if (!e.worldSpace) PaintElement(e, viewport, camera);
+    }
+
+    static List<UiElement> Collect(Scene scene)
+    {
+        var found = new List<(UiElement Element, int Sequence)>();
+        var components = scene.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiElement e && e.IsLive) found.Add((e, i));
+        found.Sort(static (a, b) =>
+        {
+            int byOrder = a.Element.sortingOrder.CompareTo(b.Element.sortingOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
+        return found.ConvertAll(static x => x.Element);
+    }
+
+    void PaintElement(UiElement element, ViewportSize viewport, Camera? camera)
+    {
+        var rect = UiLayout.RectOf(element, viewport, camera);
+        if (rect.Width <= 0f && rect.Height <= 0f && element is not UiText) return;
+        switch (element)
+        {
+            case UiImage image:
+                painter.Paint(looks.Get(image.look), image.color, rect.Width, rect.Height, rect.Center, 0f, false, false);
+                break;
+            case UiText text:
+                PaintText(text, rect, UiLayout.FontPixels(text, viewport, camera));
+                break;
+        }
+    }
+
+    static void PaintText(UiText text, ScreenRect rect, float fontPixels)
+    {
+        if (string.IsNullOrEmpty(text.text) || fontPixels < 1f) return;
+        // The built-in font is a 10 px bitmap: whole multiples of it stay sharp.
+        float size = fontPixels >= 10f ? MathF.Max(10f, MathF.Round(fontPixels / 10f) * 10f) : fontPixels;
+        float spacing = size / 10f;
+        var font = Raylib.GetFontDefault();
+        var measured = Raylib.MeasureTextEx(font, text.text, size, spacing);
+        float x = text.alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.Right - measured.X,
+            _ => rect.X + (rect.Width - measured.X) / 2f,
+        };
+        var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) / 2f));
+        var shadow = Palette.Ink.WithAlpha((byte)(text.color.A * 0.6f));
+        Raylib.DrawTextEx(font, text.text, at + new Vector2(0f, MathF.Max(1f, spacing)), size, spacing, shadow.ToRaylib());
+        Raylib.DrawTextEx(font, text.text, at, size, spacing, text.color.ToRaylib());
+    }
+}

@@ -1,0 +1,18 @@
+namespace Driftling.Platform.Desktop;
+
+/// <summary>One playing sound on the device.</summary>
+internal abstract class Voice : IDisposable
+{
+    public abstract void Start();
+
+    public abstract void Stop();
+
+    public abstract void SetVolume(float volume);
+
+    public abstract void SetPitch(float pitch);
+
+    /// <summary>Called every shown frame; false once the voice has finished.</summary>
+    public abstract bool Tick();
+
+    public abstract void Dispose();
+}

@@ -1,0 +1,8 @@
+namespace Driftling.Platform.Ui;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
