@@ -66,7 +66,6 @@ public sealed class DesktopHost
         var previousSource = engine.Input.Source;
         engine.Audio.Output = audio;
         engine.Input.Source ??= LiveInput(device);
-        CameraScreenMapping.Attach(engine);
 
         var painter = new LookPainter();
         var world = new WorldPainter(painter);

@@ -40,6 +40,8 @@ public sealed class GameEngine
         Ads = options.Ads ?? new OfflineAdsSdk();
         ServiceIds = options.ServiceIds ?? new ServiceIds();
         Scene = new Scene(this, -1, "empty");
+        // Mouse positions become world points through the scene's camera, headless and windowed alike.
+        Rendering.CameraScreenMapping.Attach(this);
     }
 
     public IAdsSdk Ads { get; }
