@@ -1,4 +1,5 @@
 using System.Globalization;
+using Driftling.Platform.Content;
 
 namespace Driftling.Platform.Input;
 
@@ -63,8 +64,10 @@ sealed class InputScriptParser
 
         string? differentCase = controlNames.FirstOrDefault(n => string.Equals(n, word, StringComparison.OrdinalIgnoreCase));
         if (differentCase != null) throw Error(line, $"unknown name '{word}' (names are case-sensitive: {differentCase})");
+        string? misspelt = NameSuggester.Nearest(word, controlNames);
+        if (misspelt != null) throw Error(line, $"unknown name '{word}' (did you mean {misspelt}?)");
         if (IsOperationName(word)) return new ScriptTarget(ScriptTargetKind.Operation, Operation: word);
-        throw Error(line, $"unknown name '{word}' (expected {string.Join(", ", controlNames)}, MouseX=, MouseY= or an operation ending in Down or Up)");
+        throw Error(line, $"unknown name '{word}' (expected {string.Join(", ", controlNames)}, MouseX=, MouseY= or an operation name of letters, digits and _)");
     }
 
     ScriptTarget ParseMouse(int line, string name, string value)
@@ -80,13 +83,11 @@ sealed class InputScriptParser
         return new ScriptTarget(kind, Value: pixels);
     }
 
-    // Operation names are the UI's public operations (LeftBtnDown, JumpBtnUp, PauseDown...); the
-    // suffix rule turns a misspelt control name into an error instead of a silent operation.
+    // Operation names are the UI's public operations (LeftBtnDown, PausedBtn, Music...), so any
+    // identifier may be one; a near miss of a control name is refused above instead, so a misspelt
+    // "Jumpp" is not silently taken for an operation.
     static bool IsOperationName(string word) =>
-        char.IsAsciiLetter(word[0])
-        && word.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
-        && ((word.Length > 4 && word.EndsWith("Down", StringComparison.Ordinal))
-            || (word.Length > 2 && word.EndsWith("Up", StringComparison.Ordinal)));
+        char.IsAsciiLetter(word[0]) && word.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     InputScriptException Error(int line, string reason) => new(fileName, line, reason);
 }

@@ -8,7 +8,8 @@ namespace Driftling.Platform.Ui;
 /// Makes the UI element on its object pressable by mouse or touch. A press and a release each
 /// call a public parameterless method, named in scene data, of a component on
 /// <see cref="target"/> (this object when unset). Input operations with the same names (from
-/// scripts and recordings) press and release it too.
+/// scripts and recordings) press and release it too: a press by operation lasts until the release
+/// operation, and is a click when no release is bound.
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -22,6 +23,9 @@ public sealed class UiButton : Component
 
     ComponentMethodBinding? pressBinding;
     ComponentMethodBinding? releaseBinding;
+
+    // An operation stands for a finger that is not the pointer, so the idle pointer must not lift it.
+    bool heldByOperation;
 
     public bool IsPressed { get; private set; }
 
@@ -46,7 +50,7 @@ public sealed class UiButton : Component
         {
             if (pointerWentDown && pointerOver) Press();
         }
-        else if (!pointerDown || !pointerOver)
+        else if (!heldByOperation && (!pointerDown || !pointerOver))
         {
             Release();
         }
@@ -58,7 +62,7 @@ public sealed class UiButton : Component
         foreach (var name in operations)
         {
             if (name.Length == 0) continue;
-            if (name == onPress) Press();
+            if (name == onPress) PressByOperation();
             else if (name == onRelease) Release();
         }
     }
@@ -71,15 +75,28 @@ public sealed class UiButton : Component
         Call(ref pressBinding, onPress);
     }
 
+    void PressByOperation()
+    {
+        if (IsPressed) return;
+        Press();
+        heldByOperation = true;
+        if (onRelease.Length == 0) Release();
+    }
+
     /// <summary>Comes up and calls <see cref="onRelease"/>; nothing while already up.</summary>
     public void Release()
     {
         if (!IsPressed) return;
         IsPressed = false;
+        heldByOperation = false;
         Call(ref releaseBinding, onRelease);
     }
 
-    protected override void OnDisable() => IsPressed = false;
+    protected override void OnDisable()
+    {
+        IsPressed = false;
+        heldByOperation = false;
+    }
 
     void Call(ref ComponentMethodBinding? binding, string method)
     {

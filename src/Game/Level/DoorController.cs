@@ -1,0 +1,59 @@
+using Driftling.Game.Common;
+using Driftling.Game.Player;
+using Driftling.Game.Ui;
+using Driftling.Platform;
+using Driftling.Platform.Animation;
+using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
+
+namespace Driftling.Game.Level;
+
+/// <summary>
+/// The level's exit: the character vanishes into it, the camera glides onto it, it opens, and a
+/// second later the next level is stored, unlocked if new, and loaded; after the last level the
+/// main menu is loaded instead.
+/// </summary>
+public sealed class DoorController : Component
+{
+    Animator? animator;
+
+    const string CameraObjectName = "Camera";
+    const float OpenWait = 1f;
+
+    public override void Start() => animator = GetComponent<Animator>();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != Tags.Player) return;
+        var entering = other.Owner;
+        var sprite = entering.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Enabled = false;
+        var player = entering.GetComponent<PlayerController>();
+        if (player != null) player.Enabled = false;
+        var rig = Scene.Find(CameraObjectName)?.GetComponent<CameraController>();
+        if (rig != null)
+        {
+            rig.player = Owner;
+            rig.cameraForwardSize = 0f;
+        }
+        animator?.SetTrigger("Active");
+        StartRoutine(NextLevel());
+    }
+
+    /// <summary>The target level is read at entry, so a change of "Level" during the wait is ignored.</summary>
+    IEnumerator<Wait> NextLevel()
+    {
+        int next = Settings.GetInt(SettingsKeys.Level) + 1;
+        yield return Wait.ForSeconds(OpenWait);
+        if (next <= UIController.maxLevel)
+        {
+            Settings.SetInt(SettingsKeys.Level, next);
+            if (Settings.GetInt(SettingsKeys.LastOpenLevel) < next) Settings.SetInt(SettingsKeys.LastOpenLevel, next);
+            Engine.LoadScene(next);
+        }
+        else
+        {
+            Engine.LoadScene(0);
+        }
+    }
+}
