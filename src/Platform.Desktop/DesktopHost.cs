@@ -89,6 +89,7 @@ public sealed class DesktopHost
                 }
                 HandleWindowKeys(window);
                 Draw(window, painter, world, ui);
+                options.FramePresented?.Invoke(frames);
                 audio.Update();
                 device.OnEventsGathered();
             }

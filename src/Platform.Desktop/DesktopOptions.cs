@@ -32,6 +32,12 @@ public sealed class DesktopOptions
     /// </summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 
+    /// <summary>Draws as fast as the display allows instead of at 60 per second (drawing benchmarks).</summary>
+    public bool UnlimitedFrameRate { get; init; }
+
+    /// <summary>Called after each frame is shown, with the simulated frames run before it.</summary>
+    public Action<int>? FramePresented { get; init; }
+
     /// <summary>Where the host's own notes go (no audio device, screenshot saved); stderr when null.</summary>
     public TextWriter? Log { get; init; }
 }

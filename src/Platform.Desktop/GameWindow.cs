@@ -23,7 +23,7 @@ internal sealed class GameWindow : IDisposable
         if (!IsOpen) return;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.UnlimitedFrameRate ? 0 : 60);
         if (options.Fullscreen) ToggleFullscreen();
     }
 

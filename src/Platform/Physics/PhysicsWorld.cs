@@ -48,6 +48,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>The Aether world itself, for the benchmark that steps physics alone.</summary>
+    internal World AetherWorld => world;
+
     /// <summary>World gravity in m/s²; a scene may set another.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 

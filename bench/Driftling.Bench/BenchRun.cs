@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+using Driftling.Bench.Content;
+using Driftling.Bench.Drawing;
+using Driftling.Bench.Frames;
+using Driftling.Bench.Reporting;
+using Driftling.Bench.Startup;
+using Driftling.Bench.Stress;
+
+namespace Driftling.Bench;
+
+/// <summary>The measuring commands: frames of every shipped scene, the stress room, start-up and drawing.</summary>
+internal sealed class BenchRun
+{
+    const int StartupRuns = 5;
+    const int DrawSimulatedFrames = 300;
+
+    readonly BenchArguments args;
+    readonly RepoLayout layout;
+    readonly TextWriter output;
+
+    public BenchRun(BenchArguments args, RepoLayout layout, TextWriter output)
+    {
+        this.args = args;
+        this.layout = layout;
+        this.output = output;
+    }
+
+    public int Run()
+    {
+        bool all = args.Command == "all";
+        var content = ShippedContent.Load(layout.ContentRoot);
+        var plays = Plays(content);
+        var scenes = new List<SceneFigures>();
+        if (all || args.Command is "frames" or "drawing")
+        {
+            var bench = new FrameBench(content, args.Seed, args.Command == "drawing" ? 1 : args.Rounds);
+            foreach (var play in plays)
+            {
+                output.Write($"frames: {play.Label} ...");
+                scenes.Add(bench.Measure(play));
+                output.WriteLine($" {scenes[^1].MedianMicroseconds:0.0} µs");
+            }
+        }
+        StressResult? stress = null;
+        if (all || args.Command == "stress")
+        {
+            output.WriteLine("stress room ...");
+            // The first run warms the code up; the second is measured.
+            StressBench.Run(args.Seed, content.Library.Templates.Values);
+            stress = StressBench.Run(args.Seed, content.Library.Templates.Values);
+        }
+        var startup = new List<StartupFigures>();
+        DrawFigures? drawing = null;
+        if (all || args.Command is "startup" or "drawing")
+        {
+            using var display = VirtualDisplay.Open(out string? problem);
+            int startScene = content.Scenes.FirstOrDefault(s => s >= 1, content.Scenes.FirstOrDefault());
+            if (all || args.Command == "startup")
+            {
+                output.WriteLine("start-up ...");
+                startup.Add(StartupBench.Headless(layout.LauncherDll, startScene, StartupRuns));
+                startup.Add(display == null
+                    ? new StartupFigures("window", startScene, 0, 0, 0, problem)
+                    : StartupBench.Windowed(layout.LauncherDll, startScene, StartupRuns, display.Name));
+            }
+            var heaviest = Heaviest(plays, scenes);
+            if ((all || args.Command == "drawing") && heaviest != null)
+            {
+                output.WriteLine($"drawing {heaviest.Label} ...");
+                drawing = display == null
+                    ? new DrawFigures(heaviest.Label, heaviest.Scene, 0, 0, 0, problem)
+                    : DrawBench.Run(heaviest, args.Seed, DrawSimulatedFrames, display.Name, args.Scripts);
+            }
+        }
+        var report = new BenchReport(
+            $"{Environment.MachineName}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}",
+            RuntimeInformation.FrameworkDescription,
+            DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture),
+            args.Seed, args.Rounds, scenes, stress, startup, drawing);
+        output.WriteLine();
+        ReportPrinter.Print(report, output);
+        ReportFile.Write(report, args.Out);
+        output.WriteLine();
+        output.WriteLine($"written to {Path.GetFullPath(args.Out)}");
+        return 0;
+    }
+
+    IReadOnlyList<ScenePlay> Plays(ShippedContent content)
+    {
+        var plays = PlayCatalog.Build(content, ScriptCatalog.Find(layout.ScriptsFolder), args.Seed);
+        if (args.Scene is int only)
+        {
+            if (!content.Scenes.Contains(only)) throw new ArgumentException($"--scene: there is no scene {only} in {layout.ContentRoot}");
+            plays = plays.Where(p => p.Scene == only).ToList();
+        }
+        return plays;
+    }
+
+    // The level whose frames cost most; scene 0 (the menu) only when there is nothing else.
+    static ScenePlay? Heaviest(IReadOnlyList<ScenePlay> plays, IReadOnlyList<SceneFigures> figures)
+    {
+        if (figures.Count == 0) return plays.FirstOrDefault();
+        var pick = figures.OrderByDescending(f => f.Scene >= 1).ThenByDescending(f => f.MedianMicroseconds).First();
+        return plays.First(p => p.Label == pick.Play);
+    }
+}

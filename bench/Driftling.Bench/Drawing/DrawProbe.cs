@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Driftling.Bench.Content;
+using Driftling.Bench.Frames;
+using Driftling.Platform;
+using Driftling.Platform.Desktop;
+using Driftling.Platform.Settings;
+
+namespace Driftling.Bench.Drawing;
+
+/// <summary>
+/// Plays a scene in a real window, drawing as fast as the display goes, and times the gap between
+/// shown frames. Runs in a child process so a window problem cannot take the whole bench down.
+/// </summary>
+internal static class DrawProbe
+{
+    public static DrawFigures Run(ShippedContent content, ScenePlay play, int seed, int simulatedFrames)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            Scenes = content.Library,
+            Settings = new MemorySettingsStore(),
+            Seed = seed,
+            InputSource = play.Input(),
+        });
+        engine.LoadSceneNow(play.Scene);
+        var gaps = new List<double>();
+        long last = 0;
+        var options = new DesktopOptions
+        {
+            UnlimitedFrameRate = true,
+            MaxFrames = simulatedFrames,
+            Log = TextWriter.Null,
+            FramePresented = _ =>
+            {
+                long now = Stopwatch.GetTimestamp();
+                if (last != 0) gaps.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                last = now;
+            },
+        };
+        int exit = DesktopHost.Run(engine, options);
+        if (exit != DesktopHost.ExitNormal) return new DrawFigures(play.Label, play.Scene, 0, 0, 0, "no window could be opened");
+        return new DrawFigures(play.Label, play.Scene, gaps.Count + 1, Percentiles.Median(gaps), Percentiles.Of(gaps, 99), null);
+    }
+}

@@ -1,0 +1,18 @@
+using Driftling.Bench.Drawing;
+using Driftling.Bench.Frames;
+using Driftling.Bench.Startup;
+using Driftling.Bench.Stress;
+
+namespace Driftling.Bench.Reporting;
+
+/// <summary>Everything one bench run measured, as written to the JSON file.</summary>
+internal sealed record BenchReport(
+    string Machine,
+    string Runtime,
+    string StartedUtc,
+    int Seed,
+    int Rounds,
+    IReadOnlyList<SceneFigures> Scenes,
+    StressResult? Stress,
+    IReadOnlyList<StartupFigures> Startup,
+    DrawFigures? Drawing);

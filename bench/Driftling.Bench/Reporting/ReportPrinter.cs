@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Driftling.Bench.Reporting;
+
+/// <summary>The console form of a <see cref="BenchReport"/>: one table per kind of figure.</summary>
+internal static class ReportPrinter
+{
+    public static void Print(BenchReport report, TextWriter output)
+    {
+        output.WriteLine($"Driftling bench  {report.StartedUtc}  {report.Runtime}  {report.Machine}  seed {report.Seed}, {report.Rounds} rounds");
+        if (report.Scenes.Count > 0)
+        {
+            var table = new TextTable("play", "frames", "median µs", "p99 µs", "B/frame", "steady B/frame", "steady alloc %", "objects", "steps", "bodies", "physics µs/step", "engine/physics");
+            foreach (var s in report.Scenes)
+                table.Add(s.Play, N(s.Frames), F(s.MedianMicroseconds), F(s.P99Microseconds), F(s.MedianBytesPerFrame),
+                    F(s.SteadyBytesPerFrame), F(s.SteadyFramesAllocatingPercent), N(s.MostLiveObjects), N(s.PhysicsSteps),
+                    N(s.AetherBodies), F(s.PhysicsOnlyMicrosecondsPerStep, "0.00"), F(s.EngineOverRatio, "0.00"));
+            output.WriteLine();
+            output.WriteLine("Frames, headless (no drawing)");
+            output.Write(table);
+        }
+        if (report.Stress is { } stress)
+        {
+            var table = new TextTable("projectiles", "frames", "median µs", "p99 µs", "B/frame");
+            foreach (var s in stress.Bands)
+                table.Add(N(s.Projectiles), N(s.Frames), F(s.MedianMicroseconds), F(s.P99Microseconds), F(s.MedianBytesPerFrame));
+            output.WriteLine();
+            output.WriteLine("Stress room: turning guns firing into a closed room");
+            output.Write(table);
+            output.WriteLine($"the full room's world stepped alone: {F(stress.PhysicsOnlyMicrosecondsPerStep)} µs per step");
+        }
+        if (report.Startup.Count > 0)
+        {
+            var table = new TextTable("start-up", "scene", "runs", "median ms", "worst ms", "note");
+            foreach (var s in report.Startup)
+                table.Add(s.Mode, N(s.Scene), N(s.Runs), F(s.MedianMilliseconds), F(s.WorstMilliseconds), s.Problem ?? "");
+            output.WriteLine();
+            output.WriteLine("Start-up: process start to exit after the first frame");
+            output.Write(table);
+        }
+        if (report.Drawing is { } d)
+        {
+            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "note");
+            table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"), d.Problem ?? "");
+            output.WriteLine();
+            output.WriteLine("Drawing, window under the display, frame limiter off");
+            output.Write(table);
+        }
+    }
+
+    static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static string F(double value, string format = "0.0") =>
+        double.IsNaN(value) ? "-" : value.ToString(format, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Driftling.Bench.Startup;
+
+/// <summary>Runs the built launcher as its own process, as a player would start it.</summary>
+internal static class LauncherProcess
+{
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <returns>exit code, wall time from start to exit, and stderr</returns>
+    public static (int ExitCode, TimeSpan Elapsed, string Errors) Run(string dll, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        if (display != null) start.Environment["DISPLAY"] = display;
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {DotnetHost}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, clock.Elapsed, "timed out");
+        }
+        process.WaitForExit();
+        clock.Stop();
+        output.Wait();
+        return (process.ExitCode, clock.Elapsed, errors.Result);
+    }
+}
