@@ -1,0 +1,50 @@
+using System.Numerics;
+using Driftling.Game.Common;
+using Driftling.Platform;
+using Driftling.Platform.Content;
+
+namespace Driftling.Game.Shooters;
+
+/// <summary>
+/// A turning gun: it spins steadily and, on every beat, fires one bullet from each muzzle (each
+/// child) at once, for <see cref="full"/> beats, then stays silent for <see cref="emty"/> beats.
+/// </summary>
+public sealed class Guns : BeatCycleComponent, ISceneValidated
+{
+    public Template? bullet;
+    public float bulletSpeed;
+    public int emty;
+    public int full;
+    public float rotationSpeed;
+
+    int fireCount;
+
+    public override void Update()
+    {
+        StepBeat();
+        Transform.LocalRotation += rotationSpeed * Time.DeltaTime;
+    }
+
+    protected override void OnBeat()
+    {
+        if (fireCount < full) FireVolley();
+        fireCount++;
+        if (fireCount >= emty + full) fireCount = 0;
+    }
+
+    void FireVolley()
+    {
+        if (bullet == null) return;
+        // The child count is read on every pass: muzzles are the children, whatever they are now.
+        for (int i = 0; i < Owner.ChildCount; i++)
+        {
+            var muzzle = Owner.GetChild(i).Transform;
+            var at = muzzle.Position;
+            var copy = ProjectileLaunch.Launch(Scene, bullet, new Vector2(at.X, at.Y), ProjectileLaunch.MuzzleDepth, muzzle.Rotation);
+            var shot = copy.GetComponent<GunsBullet>();
+            if (shot != null) shot.speed = bulletSpeed;
+        }
+    }
+
+    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsTemplate(bullet, nameof(bullet));
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Driftling.Game.Common;
+using Driftling.Platform;
+using Driftling.Platform.Animation;
+using Driftling.Platform.Content;
+using Driftling.Platform.Physics;
+
+namespace Driftling.Game.Traps;
+
+/// <summary>
+/// A crusher hanging at its start point. While the character is inside the sensor on child 0 it
+/// warns for <see cref="preparationTime"/>, then falls; a floor, box or enemy stops it at once, the
+/// character does not. After a pause it glides back up, unless the character shows up again.
+/// </summary>
+public sealed class CrushingController : Component, ISceneValidated
+{
+    public float preparationTime;
+    public float playerTime;
+    public float floorTime;
+    public float activeGravity;
+    public float upSpeed;
+
+    bool FirstPositonActive;
+    Vector3 firstPosition;
+    Animator? animator;
+    Rigidbody? rigidbody;
+
+    Rigidbody Body => rigidbody ?? throw new InvalidOperationException($"{Owner.Path} has no rigid body");
+
+    CrushingConrolPlayer? Sensor => Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<CrushingConrolPlayer>() : null;
+
+    public override void Start()
+    {
+        animator = GetComponent<Animator>();
+        rigidbody = GetComponent<Rigidbody>();
+        firstPosition = Transform.Position;
+    }
+
+    public override void Update()
+    {
+        // Deliberately one warning per frame of presence: none is ever cancelled, so the crusher
+        // falls again preparationTime after every frame the character spent inside.
+        if (Sensor is { player: true })
+        {
+            FirstPositonActive = false;
+            StartRoutine(PreparationTime());
+        }
+        if (FirstPositonActive) Normal();
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        string tag = collision.Tag;
+        if (tag == Tags.Player) StartRoutine(Player());
+        if (tag == Tags.Floor) StartRoutine(Floor());
+        if (tag == Tags.Box) StartRoutine(Floor());
+        if (tag == Tags.Enemy) StartRoutine(Floor());
+    }
+
+    void ActiveTime()
+    {
+        animator?.SetBool("Active", true);
+        animator?.SetBool("Preparation", false);
+        Body.gravityScale = activeGravity;
+        // A crusher that hung still has gone to sleep, and a sleeping body ignores gravity.
+        Body.WakeUp();
+    }
+
+    void Normal()
+    {
+        animator?.SetBool("Normal", true);
+        animator?.SetBool("Floor", false);
+        animator?.SetBool("Player", false);
+        var position = Transform.Position;
+        if (WaypointArrival.HasArrived(position, firstPosition))
+        {
+            FirstPositonActive = false;
+            return;
+        }
+        Body.gravityScale = 0f;
+        Transform.Position = Easing.MoveTowards(position, WaypointArrival.AtOwnDepth(position, firstPosition), upSpeed * Time.DeltaTime);
+    }
+
+    IEnumerator<Wait> PreparationTime()
+    {
+        animator?.SetBool("Preparation", true);
+        yield return Wait.ForSeconds(preparationTime);
+        ActiveTime();
+    }
+
+    IEnumerator<Wait> Floor()
+    {
+        animator?.SetBool("Active", false);
+        animator?.SetBool("Floor", true);
+        Body.Velocity = Vector2.Zero;
+        yield return Wait.ForSeconds(floorTime);
+        FirstPositonActive = true;
+    }
+
+    // Unlike Floor, the crusher keeps moving through the wait: it goes on down to the ground.
+    IEnumerator<Wait> Player()
+    {
+        animator?.SetBool("Active", false);
+        animator?.SetBool("Player", true);
+        yield return Wait.ForSeconds(playerTime);
+        Body.Velocity = Vector2.Zero;
+        FirstPositonActive = true;
+    }
+
+    public IEnumerable<SceneProblem> Validate()
+    {
+        if (GetComponent<Rigidbody>() == null)
+            yield return new SceneProblem("", "needs a Rigidbody on its object");
+        if (Owner.ChildCount == 0 || Owner.GetChild(0).GetComponent<CrushingConrolPlayer>() == null)
+            yield return new SceneProblem("", "child 0 must carry a CrushingConrolPlayer sensor");
+    }
+}
