@@ -26,8 +26,7 @@ public sealed class DoorController : Component
     {
         if (other.Tag != Tags.Player) return;
         var entering = other.Owner;
-        var sprite = entering.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Enabled = false;
+        Hide(entering);
         var player = entering.GetComponent<PlayerController>();
         if (player != null) player.Enabled = false;
         var rig = Scene.Find(CameraObjectName)?.GetComponent<CameraController>();
@@ -38,6 +37,14 @@ public sealed class DoorController : Component
         }
         animator?.SetTrigger("Active");
         StartRoutine(NextLevel());
+    }
+
+    // The character's drawing may sit on child objects (so its squash does not resize its collider):
+    // hide them all, or it would still be seen walking past the door.
+    static void Hide(SceneObject o)
+    {
+        foreach (var sprite in o.GetComponents<SpriteRenderer>()) sprite.Enabled = false;
+        for (int i = 0; i < o.ChildCount; i++) Hide(o.GetChild(i));
     }
 
     /// <summary>The target level is read at entry, so a change of "Level" during the wait is ignored.</summary>

@@ -19,7 +19,9 @@ public class DoorControllerTests
         for (int i = 0; i <= 34; i++) scenes.Add(i, $"scene {i}", _ => { });
         var rig = new PlayerRig(s =>
         {
-            s.Find("Player")!.AddComponent<SpriteRenderer>();
+            var player = s.Find("Player")!;
+            player.AddComponent<SpriteRenderer>();
+            s.CreateObject("Art", player).AddComponent<SpriteRenderer>();
             var door = s.CreateObject("Door");
             door.Transform.Position = new Vector3(2f, 0.5f, 0f);
             var trigger = door.AddComponent<BoxCollider>();
@@ -48,6 +50,7 @@ public class DoorControllerTests
         var camera = rig.Game.Get<CameraController>("Camera");
 
         Assert.False(rig.Object.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(rig.Game.Find("Player/Art").GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Same(door, camera.player);
         Assert.Equal(0f, camera.cameraForwardSize);
         Assert.True(door.GetComponent<Animator>()!.IsTriggerSet("Active"));
