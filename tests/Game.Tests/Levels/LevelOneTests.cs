@@ -15,7 +15,7 @@ public class LevelOneTests
     [Fact]
     public void The_walkthrough_passes_every_obstacle_and_enters_the_door()
     {
-        var run = new LevelRun(1, Walkthrough);
+        var run = new LevelRun(1, Walkthrough, settings => settings.SetInt("Level", 1));
         var player = run.Player;
         var controller = run.Controller;
         var animator = player.GetComponent<Animator>()!;
@@ -44,6 +44,11 @@ public class LevelOneTests
         Assert.True(flipped, "the character should have crossed the corridor upside down");
         Assert.True(widest > 6.5f, $"the lake's camera zone should widen the view; widest size {widest}");
         Assert.Superset(new HashSet<string> { "Idle", "Walk", "Jump", "Descend", "Infiltration", "Land" }, states);
+
+        // The door's second passes; level 2 is then stored, unlocked and loaded.
+        run.Game.StepUntil(() => run.Game.Scene.Index == 2, 90);
+        Assert.Equal(2, run.Game.Settings.GetInt("Level"));
+        Assert.Equal(2, run.Game.Settings.GetInt("LastOpenLevel"));
     }
 
     [Fact]
