@@ -16,6 +16,7 @@ public class WalkthroughTests
 
     [Theory]
     [InlineData(2)]
+    [InlineData(3)]
     public void The_walkthrough_reaches_the_door(int level)
     {
         var registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(MovePlatform).Assembly);
