@@ -1,0 +1,33 @@
+using Driftling.Game.Common;
+using Driftling.Game.Player;
+using Driftling.Platform;
+using Driftling.Platform.Ui;
+
+namespace Driftling.Game.Ui;
+
+/// <summary>
+/// Shows its text once the character has died, so a player knows that a jump press tries again.
+/// </summary>
+public sealed class RestartHint : Component
+{
+    /// <summary>Seconds after the death before the hint appears, so it does not cover the fall.</summary>
+    public float delay = 0.6f;
+
+    UiText? text;
+    PlayerController? player;
+    float deadFor;
+
+    public override void Start()
+    {
+        text = GetComponent<UiText>();
+        player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerController>();
+        if (text != null) text.Enabled = false;
+    }
+
+    public override void Update()
+    {
+        if (text == null || player == null) return;
+        deadFor = player.dead ? deadFor + Time.UnscaledDeltaTime : 0f;
+        text.Enabled = deadFor >= delay;
+    }
+}
