@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Driftling.Platform.Desktop;
 
 /// <summary>
-/// The window and the 16:9 view inside it. The game draws into an off-screen texture twice as
-/// large as the letterboxed area, and the filtered scale-down smooths every edge (render
-/// textures get no multisampling); text and outlines stay sharp at any window size.
+/// The window and the 16:9 view inside it. The game draws into an off-screen texture exactly the
+/// size of the letterboxed area and copies it pixel for pixel: it costs no more pixels than the
+/// window (a software renderer pays for every one), and outlines stay crisp at any window size.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -27,8 +27,6 @@ internal sealed class GameWindow : IDisposable
         if (options.Fullscreen) ToggleFullscreen();
     }
 
-    const int MaxViewWidth = 3840;
-
     (int Width, int Height) windowedSize;
 
     /// <summary>False when the display refused a window (no OpenGL 3.3, for one).</summary>
@@ -36,8 +34,8 @@ internal sealed class GameWindow : IDisposable
 
     public ScreenRect Placement { get; private set; }
 
-    /// <summary>View pixels per window pixel.</summary>
-    public float PixelScale { get; private set; } = 1f;
+    /// <summary>View pixels per window pixel: the view is drawn at the window's own resolution.</summary>
+    public float PixelScale => 1f;
 
     public ViewportSize ViewSize { get; private set; }
 
@@ -65,13 +63,13 @@ internal sealed class GameWindow : IDisposable
     public ViewportSize BeginView()
     {
         Placement = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        PixelScale = Placement.Width * 2f <= MaxViewWidth ? 2f : 1f;
-        var wanted = new ViewportSize(Math.Max(16, (int)(Placement.Width * PixelScale)), Math.Max(9, (int)(Placement.Height * PixelScale)));
+        var wanted = new ViewportSize(Math.Max(16, (int)Placement.Width), Math.Max(9, (int)Placement.Height));
         if (!hasView || wanted != ViewSize)
         {
             if (hasView) Raylib.UnloadRenderTexture(view);
             view = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
-            Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+            // One view pixel per window pixel: nothing to filter, and no blur from a half-pixel offset.
+            Raylib.SetTextureFilter(view.Texture, TextureFilter.Point);
             hasView = true;
             ViewSize = wanted;
         }

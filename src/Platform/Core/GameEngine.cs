@@ -26,10 +26,13 @@ public sealed class GameEngine
     double physicsAccumulator;
     Action? pendingLoad;
     RecordingVibrator? recorder;
+    // Made once: passing the method itself would make a new delegate every frame.
+    readonly Action<Component, Action<Component>> invoke;
 
     public GameEngine(EngineOptions options)
     {
         scenes = options.Scenes;
+        invoke = Invoke;
         Clock = new FrameClock();
         Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog);
         Random = new GameRandom(options.Seed);
@@ -105,7 +108,7 @@ public sealed class GameEngine
         Input.BeginFrame(Clock.FrameCount, Clock.UnscaledDeltaTime);
         var scene = Scene;
 
-        scene.StartPending(Invoke);
+        scene.StartPending(invoke);
         RunPhysicsSteps(scene);
         ForEachLive(scene, static c => c.Update());
         scene.Routines.ResumeDue();

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -17,6 +18,7 @@ namespace Driftling.Platform.Physics;
 sealed class BodyRegistry
 {
     readonly World world;
+    readonly StaticLayout layout;
     readonly SleepWaker waker;
     readonly List<Component> queue = new();
     readonly List<PhysicsBody> bodies = new();
@@ -25,14 +27,15 @@ sealed class BodyRegistry
     readonly List<Shape> shapes = new();
     int lastColliderId;
 
-    public BodyRegistry(World world)
+    public BodyRegistry(World world, StaticLayout layout)
     {
+        this.layout = layout;
         this.world = world;
         waker = new SleepWaker(world);
     }
 
-    /// <summary>Every body in creation order.</summary>
-    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+    /// <summary>Every body in creation order. A list, not an interface, so walking it every step allocates nothing.</summary>
+    public List<PhysicsBody> Bodies => bodies;
 
     public bool HasPending => queue.Count > 0;
 
@@ -121,7 +124,7 @@ sealed class BodyRegistry
     public PhysicsBody EnsureBody(Rigidbody rb)
     {
         if (rb.Body != null) return rb.Body;
-        var body = new PhysicsBody(world, rb.Owner, rb);
+        var body = new PhysicsBody(world, rb.Owner, rb, layout);
         rb.Body = body;
         bodies.Add(body);
         foreach (var o in rb.Owner.SelfAndDescendants())
@@ -165,7 +168,7 @@ sealed class BodyRegistry
         var rb = Rigidbody.NearestTo(c.Owner);
         if (rb != null) return EnsureBody(rb);
         if (staticBodies.TryGetValue(c.Owner, out var body)) return body;
-        body = new PhysicsBody(world, c.Owner, null);
+        body = new PhysicsBody(world, c.Owner, null, layout);
         staticBodies.Add(c.Owner, body);
         bodies.Add(body);
         return body;
@@ -194,6 +197,8 @@ sealed class BodyRegistry
                 f.CollidesWith = Category.None;
             }
             c.Fixtures.Add(f);
+            c.Proxies.Add(new DistanceProxy(f.Shape, 0));
+            body.OnFixtureChanged();
             waker.AroundFixture(f);
         }
         shapes.Clear();
@@ -209,8 +214,10 @@ sealed class BodyRegistry
         {
             waker.AroundFixture(f);
             body.Body.Remove(f);
+            body.OnFixtureChanged();
         }
         c.Fixtures.Clear();
+        c.Proxies.Clear();
     }
 
     void Detach(Collider c)
@@ -227,6 +234,7 @@ sealed class BodyRegistry
     void RemoveBody(PhysicsBody body)
     {
         waker.AroundBody(body.Body);
+        body.OnFixtureChanged();
         world.Remove(body.Body);
         bodies.Remove(body);
         if (body.Rigidbody == null) staticBodies.Remove(body.Anchor);

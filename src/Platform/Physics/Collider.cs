@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -32,6 +33,8 @@ public abstract class Collider : Component
     internal int Id;
     internal PhysicsBody? AttachedBody;
     internal readonly List<Fixture> Fixtures = new();
+    // One per fixture, same order: the trigger scan's exact overlap tests reuse them.
+    internal readonly List<DistanceProxy> Proxies = new();
     internal bool Queued;
     internal bool Removed;
     internal int BuiltChainStamp = -1;

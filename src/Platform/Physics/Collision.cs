@@ -4,14 +4,15 @@ namespace Driftling.Platform.Physics;
 
 /// <summary>
 /// What a solid contact callback is told about the other side. The engine reuses one instance per
-/// touching pair and side, updated every step: copy what must outlive the callback.
+/// touching pair and side, updated every step, and for later pairs once the contact has ended:
+/// copy what must outlive the callback.
 /// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider) => Collider = collider;
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; }
 
     /// <summary>The other collider's object.</summary>
     public SceneObject Object => Collider.Owner;

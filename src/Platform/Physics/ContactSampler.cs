@@ -1,6 +1,8 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Driftling.Platform.Physics;
@@ -18,29 +20,41 @@ namespace Driftling.Platform.Physics;
 sealed class ContactSampler
 {
     readonly World world;
+    readonly StaticLayout layout;
     readonly QueryReportFixtureDelegate testCandidate;
+    // Exact tests between two static fixtures, valid while the static layout stands still: large
+    // static triggers (camera zones, water) would otherwise test the same floors every step.
+    readonly Dictionary<(Fixture, Fixture), bool> staticOverlaps = new();
+    int staticOverlapsVersion = -1;
     List<PairSample> into = new();
     Fixture? trigger;
     Collider? triggerCollider;
+    DistanceProxy triggerProxy;
     AetherTransform triggerPose;
 
-    public ContactSampler(World world)
+    public ContactSampler(World world, StaticLayout layout)
     {
         this.world = world;
+        this.layout = layout;
         testCandidate = TestCandidate;
     }
 
-    public void Collect(IReadOnlyList<PhysicsBody> bodies, List<PairSample> samples)
+    public void Collect(List<PhysicsBody> bodies, List<PairSample> samples)
     {
         samples.Clear();
         into = samples;
+        if (staticOverlapsVersion != layout.Version)
+        {
+            staticOverlaps.Clear();
+            staticOverlapsVersion = layout.Version;
+        }
         CollectSolids();
         foreach (var body in bodies)
         {
             if (!body.Body.Enabled) continue;
             foreach (var c in body.Colliders)
-                foreach (var f in c.Fixtures)
-                    if (f.IsSensor) CollectOverlaps(f, c);
+                for (int i = 0; i < c.Fixtures.Count; i++)
+                    if (c.Fixtures[i].IsSensor) CollectOverlaps(c.Fixtures[i], c.Proxies[i], c);
         }
     }
 
@@ -66,10 +80,11 @@ sealed class ContactSampler
         }
     }
 
-    void CollectOverlaps(Fixture f, Collider c)
+    void CollectOverlaps(Fixture f, in DistanceProxy proxy, Collider c)
     {
         trigger = f;
         triggerCollider = c;
+        triggerProxy = proxy;
         f.Body.GetTransform(out triggerPose);
         // From the shape, not the proxy: Aether leaves the proxy's box stale after a teleport.
         f.Shape.ComputeAABB(out var box, ref triggerPose, 0);
@@ -87,10 +102,36 @@ sealed class ContactSampler
         // Two triggers: the one with the lower id tests the pair.
         if (other.IsSensor && oc.Id < self.Id) return true;
         other.Body.GetTransform(out var otherPose);
-        if (!AetherCollision.TestOverlap(f.Shape, 0, other.Shape, 0, ref triggerPose, ref otherPose)) return true;
+        if (!OverlapsCandidate(other, oc, ref otherPose)) return true;
         if (self.Id < oc.Id) Add(self, f.Body, oc, other.Body, true, Vector2.Zero, Vector2.Zero);
         else Add(oc, other.Body, self, f.Body, true, Vector2.Zero, Vector2.Zero);
         return true;
+    }
+
+    bool OverlapsCandidate(Fixture other, Collider oc, ref AetherTransform otherPose)
+    {
+        var f = trigger!;
+        bool bothStatic = f.Body.BodyType == AetherBodyType.Static && other.Body.BodyType == AetherBodyType.Static;
+        if (bothStatic && staticOverlaps.TryGetValue((f, other), out bool known)) return known;
+        bool overlaps = Overlaps(oc.Proxies[oc.Fixtures.IndexOf(other)], ref otherPose);
+        if (bothStatic) staticOverlaps[(f, other)] = overlaps;
+        return overlaps;
+    }
+
+    // What Collision.TestOverlap computes, on proxies made once per fixture: it builds two new ones,
+    // with their vertex arrays, on every call.
+    bool Overlaps(in DistanceProxy other, ref AetherTransform otherPose)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = triggerProxy,
+            ProxyB = other,
+            TransformA = triggerPose,
+            TransformB = otherPose,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * AetherSettings.Epsilon;
     }
 
     void Add(Collider a, Body bodyA, Collider b, Body bodyB, bool isTrigger, Vector2 point, Vector2 normalAToB)

@@ -10,10 +10,10 @@ namespace Driftling.Platform.Physics;
 /// </summary>
 sealed class ContactTracker
 {
-    readonly PairKeyOrder byKey = new();
-
     List<ContactPair> active = new();
     List<ContactPair> next = new();
+    // Pairs whose end was delivered last step, ready to stand for new ones.
+    readonly Stack<ContactPair> spare = new();
 
     public List<ContactPair> Ended { get; } = new();
 
@@ -23,7 +23,8 @@ sealed class ContactTracker
 
     public void Update(List<PairSample> samples)
     {
-        samples.Sort(byKey);
+        samples.Sort(PairSample.ByKey);
+        foreach (var pair in Ended) spare.Push(pair);
         Ended.Clear();
         Began.Clear();
         Stayed.Clear();
@@ -48,7 +49,8 @@ sealed class ContactTracker
             }
             else if (sampleKey < activeKey)
             {
-                var pair = new ContactPair(samples[i++]);
+                var pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
+                pair.Begin(samples[i++]);
                 next.Add(pair);
                 Began.Add(pair);
             }

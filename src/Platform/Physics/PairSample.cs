@@ -13,6 +13,9 @@ struct PairSample
     public Vector2 Point, NormalAToB, VelocityA, VelocityB;
 
     /// <summary>Orders pairs by their collider ids; solid and trigger pairs of the same two never merge.</summary>
+    /// <summary>A delegate made once: sorting through an IComparer makes a new one on every call.</summary>
+    public static readonly Comparison<PairSample> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
     public static long MakeKey(int lowId, int highId, bool trigger) =>
         ((long)lowId << 32) | ((long)highId << 1) | (trigger ? 1L : 0L);
 }

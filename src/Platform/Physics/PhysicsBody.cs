@@ -13,9 +13,11 @@ sealed class PhysicsBody
 {
     float appliedLinearDrag = float.NaN, appliedAngularDrag = float.NaN, appliedStep = float.NaN;
     bool massOverridden;
+    readonly StaticLayout layout;
 
-    public PhysicsBody(World world, SceneObject anchor, Rigidbody? rigidbody)
+    public PhysicsBody(World world, SceneObject anchor, Rigidbody? rigidbody, StaticLayout layout)
     {
+        this.layout = layout;
         Anchor = anchor;
         Rigidbody = rigidbody;
         var t = anchor.Transform;
@@ -52,6 +54,14 @@ sealed class PhysicsBody
 
     public bool IsLive => Rigidbody?.IsLive ?? true;
 
+    public bool IsStatic => Body.BodyType == AetherBodyType.Static;
+
+    /// <summary>A fixture of this body was added or removed.</summary>
+    public void OnFixtureChanged()
+    {
+        if (IsStatic) layout.Changed();
+    }
+
     public static Vector2 Scale2(Transform t)
     {
         var s = t.LossyScale;
@@ -63,10 +73,15 @@ sealed class PhysicsBody
     {
         var rb = Rigidbody;
         if (rb == null) return;
-        if (Body.Enabled != rb.IsLive) Body.Enabled = rb.IsLive;
+        if (Body.Enabled != rb.IsLive)
+        {
+            Body.Enabled = rb.IsLive;
+            if (IsStatic) layout.Changed();
+        }
         var type = rb.bodyType.ToAether();
         if (Body.BodyType != type)
         {
+            if (IsStatic || type == AetherBodyType.Static) layout.Changed();
             Body.BodyType = type;
             if (type != AetherBodyType.Static) Body.Awake = true;
         }
@@ -127,7 +142,8 @@ sealed class PhysicsBody
         var p = new Vector2(t.Position.X, t.Position.Y);
         float angle = t.Rotation / AetherConvert.DegreesPerRadian;
         Body.SetTransform(p.ToAether(), angle);
-        if (Body.BodyType != AetherBodyType.Static) Body.Awake = true;
+        if (IsStatic) layout.Changed();
+        else Body.Awake = true;
         WrittenPosition = p;
         WrittenAngle = angle;
         SyncedStamp = t.HierarchyStamp;

@@ -41,8 +41,9 @@ public sealed class PhysicsWorld : IDisposable
         Scene = scene;
         // Aether's own gravity stays zero: each body gets it as a force, times its gravity scale.
         world = new World(AVector2.Zero);
-        registry = new BodyRegistry(world);
-        sampler = new ContactSampler(world);
+        var layout = new StaticLayout();
+        registry = new BodyRegistry(world, layout);
+        sampler = new ContactSampler(world, layout);
         rays = new RayCaster(world);
     }
 

@@ -27,8 +27,10 @@ public sealed class Camera : Component
     /// <summary>The camera a scene is seen through: the first live one, in creation order.</summary>
     public static Camera? Find(Scene scene)
     {
-        foreach (var c in scene.Components)
-            if (c is Camera cam && cam.IsLive) return cam;
+        // By index: asked several times a frame, and a foreach through the interface boxes an enumerator.
+        var components = scene.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Camera cam && cam.IsLive) return cam;
         return null;
     }
 }

@@ -125,7 +125,13 @@ public sealed class Scene
     /// <summary>Destroys what was asked for this frame: ending contacts first, then the objects.</summary>
     internal void FlushDestroyed()
     {
-        if (pendingDestroy.Count == 0) return;
+        // The work sits in its own method: its lambdas' captured state would otherwise be
+        // allocated on entry, every frame, even when nothing is destroyed.
+        if (pendingDestroy.Count > 0) DestroyPending();
+    }
+
+    void DestroyPending()
+    {
         var batch = pendingDestroy.ToArray();
         pendingDestroy.Clear();
         var doomed = new HashSet<SceneObject>();

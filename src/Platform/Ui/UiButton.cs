@@ -33,7 +33,9 @@ public sealed class UiButton : Component
     {
         bool over = HitTest(Input.MousePosition, ViewportSize.Reference, Camera.Find(Scene));
         Track(over, Input.GetMouseButton(MouseButton.Left), Input.GetMouseButtonDown(MouseButton.Left));
-        Respond(Input.Operations);
+        // By index: a foreach through the interface would box an enumerator per button per frame.
+        var operations = Input.Operations;
+        for (int i = 0; i < operations.Count; i++) RespondTo(operations[i]);
     }
 
     /// <summary>Whether a point in viewport pixels lies on this button's UI element.</summary>
@@ -59,12 +61,14 @@ public sealed class UiButton : Component
     /// <summary>Presses or releases for each operation named like <see cref="onPress"/> or <see cref="onRelease"/>.</summary>
     public void Respond(IEnumerable<string> operations)
     {
-        foreach (var name in operations)
-        {
-            if (name.Length == 0) continue;
-            if (name == onPress) PressByOperation();
-            else if (name == onRelease) Release();
-        }
+        foreach (var name in operations) RespondTo(name);
+    }
+
+    void RespondTo(string name)
+    {
+        if (name.Length == 0) return;
+        if (name == onPress) PressByOperation();
+        else if (name == onRelease) Release();
     }
 
     /// <summary>Goes down and calls <see cref="onPress"/>; nothing while already down.</summary>

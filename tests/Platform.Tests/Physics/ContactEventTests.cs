@@ -150,6 +150,23 @@ public class ContactEventTests
         Assert.Equal(7f, spawned.Transform.Position.X, 4);
     }
 
+    [Fact]
+    public void A_static_trigger_moved_just_off_a_static_collider_ends_the_overlap()
+    {
+        // Still a broadphase candidate after the move: only the exact test can tell.
+        var f = new PhysicsFixture();
+        var zone = f.Box("zone", Vector2.Zero, trigger: true);
+        f.Box("wall", new Vector2(0.9f, 0f));
+        var log = zone.AddComponent<ContactLog>();
+        f.Run(3);
+        Assert.Contains(log.entries, e => e.EndsWith(":TriggerEnter:wall"));
+
+        zone.Transform.Position = new Vector3(-0.15f, 0f, 0f);
+        f.Run(2);
+
+        Assert.Contains(log.entries, e => e.EndsWith(":TriggerExit:wall"));
+    }
+
     sealed class CollisionGrab : Component
     {
         public Collision? first;
