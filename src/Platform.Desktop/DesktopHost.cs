@@ -87,7 +87,7 @@ public sealed class DesktopHost
                     engine.RunFrame(FramePacer.FrameSeconds);
                     framesRun++;
                 }
-                HandleWindowKeys(window);
+                HandleWindowKeys(window, device);
                 Draw(window, painter, world, ui);
                 options.FramePresented?.Invoke(frames);
                 audio.Update();
@@ -111,13 +111,17 @@ public sealed class DesktopHost
 
     bool Finished(int framesRun) => options.MaxFrames is int max && framesRun >= max;
 
-    void HandleWindowKeys(GameWindow window)
+    void HandleWindowKeys(GameWindow window, RaylibInputDevice device)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) window.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
+        if (Tapped(device, Key.F11) || (alt && Tapped(device, Key.Return))) window.ToggleFullscreen();
+        if (Tapped(device, Key.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
         if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();
     }
+
+    // The device also sees taps that went down and up between two frames, which IsKeyPressed misses.
+    static bool Tapped(RaylibInputDevice device, Key key) =>
+        device.KeyWentDown(key) || Raylib.IsKeyPressed(RaylibKeys.ToRaylib(key));
 
     void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
     {

@@ -11,6 +11,11 @@ namespace Driftling.Platform.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+
     RenderTexture2D view;
     bool hasView;
 
@@ -75,12 +80,17 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.BeginTextureMode(view);
         Rlgl.DisableBackfaceCulling();
+        // Blend colour as usual but keep the view opaque: with the default factors every translucent
+        // shape lowers the view's alpha, and the copy to the window then lets black show through.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         return ViewSize;
     }
 
     /// <summary>Ends the view and shows it letterboxed in the window.</summary>
     public void Present(Rendering.Color bars)
     {
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(bars.ToRaylib());
