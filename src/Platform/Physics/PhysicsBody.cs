@@ -12,6 +12,7 @@ namespace Driftling.Platform.Physics;
 sealed class PhysicsBody
 {
     float appliedLinearDrag = float.NaN, appliedAngularDrag = float.NaN, appliedStep = float.NaN;
+    float appliedGravityScale = float.NaN;
     bool massOverridden;
     readonly StaticLayout layout;
 
@@ -91,6 +92,13 @@ sealed class PhysicsBody
             massOverridden = false;
         }
         if (rb.freezeRotation && Body.AngularVelocity != 0f) Body.AngularVelocity = 0f;
+        if (rb.gravityScale != appliedGravityScale)
+        {
+            // Gravity is our own force, applied to awake bodies only: a body that fell asleep
+            // weightless must wake when it gets weight again.
+            appliedGravityScale = rb.gravityScale;
+            if (Body.BodyType == AetherBodyType.Dynamic) Body.Awake = true;
+        }
         if (rb.linearDrag != appliedLinearDrag || rb.angularDrag != appliedAngularDrag || step != appliedStep)
         {
             appliedLinearDrag = rb.linearDrag;

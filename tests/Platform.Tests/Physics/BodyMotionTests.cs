@@ -26,6 +26,20 @@ public class BodyMotionTests
         Assert.False(rb.IsAwake);
     }
 
+    [Fact]
+    public void A_body_asleep_without_weight_falls_once_its_gravity_scale_is_raised()
+    {
+        var f = new PhysicsFixture();
+        var box = f.Box("box", new Vector2(0f, 10f));
+        var rb = PhysicsFixture.AddBody(box, gravityScale: 0f);
+        f.Run(120);
+        Assert.False(rb.IsAwake);
+
+        rb.gravityScale = 1f;
+        f.Run(30);
+        Assert.True(box.Transform.Position.Y < 9.5f, $"still hanging at {box.Transform.Position.Y}");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
