@@ -62,8 +62,6 @@ public sealed class CrushingController : Component, ISceneValidated
         animator?.SetBool("Active", true);
         animator?.SetBool("Preparation", false);
         Body.gravityScale = activeGravity;
-        // A crusher that hung still has gone to sleep, and a sleeping body ignores gravity.
-        Body.WakeUp();
     }
 
     void Normal()

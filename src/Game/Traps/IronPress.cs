@@ -49,7 +49,6 @@ public sealed class IronPress : Component, ISceneValidated
         // deadly part off and on again every frame, which would restart its sounds and contacts.
         enemy?.SetActive(downActive);
         Body.gravityScale = downActive ? downGravity : upGravity;
-        if (downActive) Body.WakeUp();
     }
 
     public override void OnCollisionEnter(Collision collision)
