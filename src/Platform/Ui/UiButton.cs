@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftling.Platform.Content;
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
 
@@ -11,7 +12,7 @@ namespace Driftling.Platform.Ui;
 /// scripts and recordings) press and release it too: a press by operation lasts until the release
 /// operation, and is a click when no release is bound.
 /// </summary>
-public sealed class UiButton : Component
+public sealed class UiButton : Component, ISceneValidated
 {
     public SceneObject? target;
 
@@ -94,6 +95,16 @@ public sealed class UiButton : Component
         IsPressed = false;
         heldByOperation = false;
         Call(ref releaseBinding, onRelease);
+    }
+
+    /// <summary>A misspelt operation would only show when the button is pressed: refuse it with the scene.</summary>
+    public IEnumerable<SceneProblem> Validate()
+    {
+        foreach (var (field, method) in new[] { (nameof(onPress), onPress), (nameof(onRelease), onRelease) })
+        {
+            var problem = ComponentMethodBinding.Resolve(target ?? Owner, method).Problem;
+            if (problem != null) yield return new SceneProblem(field, problem);
+        }
     }
 
     protected override void OnDisable()
