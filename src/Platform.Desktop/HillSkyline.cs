@@ -30,12 +30,45 @@ internal sealed class HillSkyline
             strip[2 * i] = new Vector2(x, top + Dip(t, hills, look.seed) * h);
             strip[2 * i + 1] = new Vector2(x, bottom);
         }
-        Raylib.DrawTriangleStrip(strip, (columns + 1) * 2, look.fill.Tinted(tint));
+        if (look.gradient) PaintFading(look, tint, columns, top, h);
+        else Raylib.DrawTriangleStrip(strip, (columns + 1) * 2, look.fill.Tinted(tint));
         if (look.topEdge.A > 0)
         {
             var rim = look.topEdge.Tinted(tint);
             for (int i = 0; i < columns; i++) Raylib.DrawLineEx(strip[2 * i], strip[2 * i + 2], 2f, rim);
         }
+    }
+
+    /// <summary>
+    /// The band blended from <see cref="Look.gradientTop"/> at its top to <see cref="Look.gradientBottom"/> at
+    /// its foot, vertex by vertex, so far peaks can fade into the haze of the sky.
+    /// </summary>
+    void PaintFading(Look look, Color tint, int columns, float top, float h)
+    {
+        var high = look.gradientTop.Tinted(tint);
+        var low = look.gradientBottom.Tinted(tint);
+        Rlgl.CheckRenderBatchLimit(columns * 6);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < columns; i++)
+        {
+            var a = strip[2 * i];
+            var b = strip[2 * i + 1];
+            var c = strip[2 * i + 2];
+            var d = strip[2 * i + 3];
+            Vertex(a, high, low, top, h); Vertex(b, high, low, top, h); Vertex(c, high, low, top, h);
+            Vertex(c, high, low, top, h); Vertex(b, high, low, top, h); Vertex(d, high, low, top, h);
+        }
+        Rlgl.End();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Vertex(Vector2 p, Raylib_cs.Color high, Raylib_cs.Color low, float top, float h)
+    {
+        float t = Math.Clamp((p.Y - top) / h, 0f, 1f);
+        static byte Mix(byte a, byte b, float t) => (byte)(a + (b - a) * t);
+        Rlgl.Color4ub(Mix(high.R, low.R, t), Mix(high.G, low.G, t), Mix(high.B, low.B, t), Mix(high.A, low.A, t));
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>How far below the band's top the skyline lies at t (0..1 across), as a fraction of the height, 0 to 0.6.</summary>
@@ -55,13 +88,5 @@ internal sealed class HillSkyline
         return 0.6f * (1f - crest);
     }
 
-    /// <summary>A repeatable value in [0, 1) for a hill and a property.</summary>
-    static float Noise(int seed, int index, int salt)
-    {
-        uint x = (uint)(seed * 73856093) ^ (uint)(index * 19349663) ^ (uint)(salt * 83492791);
-        x ^= x >> 13;
-        x *= 0x5bd1e995;
-        x ^= x >> 15;
-        return (x & 0xFFFFFF) / (float)0x1000000;
-    }
+    static float Noise(int seed, int index, int salt) => LookGeometry.Noise(seed, index, salt);
 }

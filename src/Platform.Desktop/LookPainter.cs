@@ -33,9 +33,26 @@ internal sealed class LookPainter
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Pixels per world unit of the sprite being painted, for details sized in world units; 1 in the UI.</summary>
+    public float UnitPixels { get; set; } = 1f;
+
     public void Paint(Look look, Color tint, float w, float h)
     {
         if (w <= 0f || h <= 0f) return;
+        if (look.rotation != 0f)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Rotatef(-look.rotation, 0f, 0f, 1f);
+            // A quarter turn lays the shape across the box, so it still fills it.
+            if (MathF.Abs(MathF.Sin(look.rotation * MathF.PI / 180f)) > 0.7f) (w, h) = (h, w);
+            PaintShape(look, tint, w, h);
+            Rlgl.PopMatrix();
+        }
+        else PaintShape(look, tint, w, h);
+    }
+
+    void PaintShape(Look look, Color tint, float w, float h)
+    {
         switch (look.shape)
         {
             case LookShape.Rectangle: PaintBox(look, tint, w, h, 0f); break;
@@ -49,6 +66,8 @@ internal sealed class LookPainter
             case LookShape.Saw: PaintSaw(look, tint, MathF.Min(w, h) / 2f); break;
             case LookShape.HillBand: skyline.Paint(look, tint, w, h); break;
             case LookShape.GradientSky: PaintBox(look, tint, w, h, 0f); break;
+            case LookShape.Chevron: PaintChevron(look, tint, w, h); break;
+            case LookShape.Rock: PaintRock(look, tint, w, h); break;
         }
         if (look.eyes) PaintEyes(look, tint, w, h);
         if (look.mouth) PaintMouth(look, tint, w, h);
@@ -73,6 +92,39 @@ internal sealed class LookPainter
         Raylib.DrawCircleV(new Vector2(-w * 0.2f, h * 0.05f), h * 0.38f, fill);
         Raylib.DrawCircleV(new Vector2(w * 0.06f, -h * 0.08f), h * 0.48f, fill);
         Raylib.DrawCircleV(new Vector2(w * 0.28f, h * 0.1f), h * 0.32f, fill);
+    }
+
+    void PaintChevron(Look look, Color tint, float w, float h)
+    {
+        var (upper, tip, lower, arm) = LookGeometry.Chevron(w, h, look.thickness);
+        float ow = look.outline.A > 0 ? look.outlineWidth * PixelScale : 0f;
+        if (ow > 0f) Arms(upper, tip, lower, arm + 2f * ow, look.outline.Tinted(tint));
+        Arms(upper, tip, lower, arm, look.fill.Tinted(tint));
+    }
+
+    static void Arms(Vector2 upper, Vector2 tip, Vector2 lower, float width, RColor color)
+    {
+        Raylib.DrawLineEx(upper, tip, width, color);
+        Raylib.DrawLineEx(tip, lower, width, color);
+        foreach (var p in new[] { upper, tip, lower }) Raylib.DrawCircleV(p, width / 2f, color);
+    }
+
+    void PaintRock(Look look, Color tint, float w, float h)
+    {
+        PaintBox(look, tint, w, h, look.cornerRadius);
+        if (look.accent.A == 0) return;
+        float ow = look.outlineWidth * PixelScale;
+        float unit = look.detailSize * UnitPixels;
+        var stone = look.accent.Tinted(tint);
+        var glint = look.topEdge.A > 0 ? look.topEdge.WithAlpha(90).Tinted(tint) : stone;
+        foreach (var (centre, size) in LookGeometry.RockStones(w - 4f * ow, h - 4f * ow, unit, look.seed))
+        {
+            var r = new RRect(centre.X - size.X, centre.Y - size.Y, size.X * 2f, size.Y * 2f);
+            Raylib.DrawRectangleRounded(r, 1f, CornerSegments, stone);
+            // A thin light lip along each stone's top: light from above, as on the floors.
+            var lip = new RRect(r.X + r.Width * 0.2f, r.Y - MathF.Max(1f, PixelScale), r.Width * 0.6f, MathF.Max(1f, 1.5f * PixelScale));
+            Raylib.DrawRectangleRounded(lip, 1f, 4, glint);
+        }
     }
 
     void PaintMouth(Look look, Color tint, float w, float h)

@@ -17,6 +17,7 @@ internal sealed class UiPainter
     public void Paint(Scene scene, ViewportSize viewport, Camera? camera, LookLibrary looks)
     {
         this.looks = looks;
+        painter.UnitPixels = 1f;
         var elements = Collect(scene);
         foreach (var e in elements) if (e.worldSpace) PaintElement(e, viewport, camera);
         foreach (var e in elements) if (!e.worldSpace) PaintElement(e, viewport, camera);

@@ -16,6 +16,7 @@ internal sealed class WorldPainter
     public void Paint(Scene scene, CameraView view, Rendering.Color background, LookLibrary looks)
     {
         this.looks = looks;
+        painter.UnitPixels = view.PixelsPerUnit;
         Raylib.ClearBackground(background.ToRaylib());
         foreach (var item in DrawOrder.Collect(scene))
         {

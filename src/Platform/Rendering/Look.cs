@@ -58,5 +58,17 @@ public sealed class Look
     /// <summary>Varies the skyline of a hill band, so layers do not repeat each other.</summary>
     public int seed;
 
+    /// <summary>Degrees (counter-clockwise) the drawing is turned inside its box; at ±90 the shape is laid out across the box so it still fills it.</summary>
+    public float rotation;
+
+    /// <summary>Chevron arm thickness, as a fraction of the shorter side.</summary>
+    public float thickness = 0.28f;
+
+    /// <summary>A second colour for a shape's details: the stones of a rock slab.</summary>
+    public Color accent = Color.Clear;
+
+    /// <summary>World units: the size of a shape's repeated details, so they keep their size however large the piece is.</summary>
+    public float detailSize = 1f;
+
     public Look Clone() => (Look)MemberwiseClone();
 }

@@ -22,4 +22,11 @@ public enum LookShape
     Cloud,
     /// <summary>A rounded body with eyes looking toward local +x, so mirroring shows facing.</summary>
     Character,
+    /// <summary>An arrow head pointing toward +x, two round-ended arms <see cref="Look.thickness"/> thick; turn it with <see cref="Look.rotation"/>.</summary>
+    Chevron,
+    /// <summary>
+    /// A slab of rock: the rounded box of the look with rows of rounded stones in <see cref="Look.accent"/>
+    /// set into it, about <see cref="Look.detailSize"/> world units each, placed by <see cref="Look.seed"/>.
+    /// </summary>
+    Rock,
 }
