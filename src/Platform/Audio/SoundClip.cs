@@ -66,12 +66,25 @@ public sealed class SoundClip
     {
         get
         {
-            if (voices.Count > 0) return voices.Max(v => v.Duration);
+            if (voices.Count > 0) return LongestVoice();
             if (notes.Count == 0) return MathF.Max(0f, length);
             float seconds = 0f;
             foreach (var n in notes) seconds += NoteSeconds(n);
             return seconds;
         }
+    }
+
+    // A loop rather than Max: this is read each time a source plays, and Max allocates its enumerator.
+    // Like Max, a NaN only stands when every voice gives one.
+    float LongestVoice()
+    {
+        float longest = float.NaN;
+        foreach (var v in voices)
+        {
+            float d = v.Duration;
+            if (float.IsNaN(longest) || d > longest) longest = d;
+        }
+        return longest;
     }
 
     internal float NoteSeconds(SoundNote note) => tempo > 0f ? MathF.Max(0f, note.beats) * 60f / tempo : 0f;

@@ -14,6 +14,10 @@ namespace Driftling.Platform.Physics;
 /// transforms: a changed shape field, a write between a collider and its body's object or a new
 /// scale rebuilds that collider's fixtures; a write to the body's object or a parent teleports the
 /// body. Aether is never locked here: nothing of ours runs inside its step.
+///
+/// A collider that is switched off keeps its fixtures, and a static body left without colliders
+/// keeps its Aether body, both out of the world: switched on again unchanged, they go back as they
+/// were instead of being built anew. Aether sees the same removals and additions either way.
 /// </summary>
 sealed class BodyRegistry
 {
@@ -24,6 +28,8 @@ sealed class BodyRegistry
     readonly List<PhysicsBody> bodies = new();
     // Looked up only, never iterated: the bodies list keeps the order.
     readonly Dictionary<SceneObject, PhysicsBody> staticBodies = new();
+    // Static bodies out of the world while all their colliders are off, by anchor.
+    readonly Dictionary<SceneObject, PhysicsBody> parkedStatics = new();
     readonly List<Shape> shapes = new();
     int lastColliderId;
 
@@ -102,7 +108,10 @@ sealed class BodyRegistry
     public void OnRemoved(Collider c)
     {
         c.Removed = true;
-        Detach(c);
+        Detach(c, park: false);
+        DropFixtures(c);
+        // Only destruction removes a collider: its object needs no static body any more.
+        parkedStatics.Remove(c.Owner);
     }
 
     public void OnRemoved(Rigidbody rb)
@@ -114,10 +123,10 @@ sealed class BodyRegistry
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
         {
             var c = body.Colliders[i];
-            Detach(c);
+            Detach(c, park: false);
             MarkDirty(c);
         }
-        RemoveBody(body);
+        RemoveBody(body, park: false);
         rb.Body = null;
     }
 
@@ -155,7 +164,7 @@ sealed class BodyRegistry
         var target = c.IsLive ? BodyFor(c) : null;
         if (c.AttachedBody != target)
         {
-            Detach(c);
+            Detach(c, park: true);
             if (target == null) return;
             target.Colliders.Add(c);
             c.AttachedBody = target;
@@ -168,7 +177,8 @@ sealed class BodyRegistry
         var rb = Rigidbody.NearestTo(c.Owner);
         if (rb != null) return EnsureBody(rb);
         if (staticBodies.TryGetValue(c.Owner, out var body)) return body;
-        body = new PhysicsBody(world, c.Owner, null, layout);
+        if (parkedStatics.Remove(c.Owner, out body)) body.Rejoin(world);
+        else body = new PhysicsBody(world, c.Owner, null, layout);
         staticBodies.Add(c.Owner, body);
         bodies.Add(body);
         return body;
@@ -177,66 +187,102 @@ sealed class BodyRegistry
     void Build(Collider c)
     {
         var body = c.AttachedBody!;
-        RemoveFixtures(c);
+        ParkFixtures(c);
         var anchor = body.Anchor.Transform;
-        c.BuiltPlacement = ColliderPlacement.Compute(c.Owner.Transform, anchor);
+        var placement = ColliderPlacement.Compute(c.Owner.Transform, anchor);
+        // Shapes are made from the placement and the fields alone: the same ones give the same shapes.
+        bool unchanged = c.ParkedOn == body && placement == c.BuiltPlacement && !c.FieldsChanged();
+        c.BuiltPlacement = placement;
         c.BuiltChainStamp = ColliderPlacement.ChainStamp(c.Owner.Transform, anchor);
         c.RememberFields();
+        if (unchanged) ReattachFixtures(c, body);
+        else CreateFixtures(c, body);
+        body.OnShapesChanged();
+        if (body.Body.BodyType == AetherBodyType.Dynamic && body.Body.Enabled) body.Body.Awake = true;
+    }
+
+    void CreateFixtures(Collider c, PhysicsBody body)
+    {
+        DropFixtures(c);
         shapes.Clear();
         c.AddShapes(c.BuiltPlacement, shapes);
         foreach (var shape in shapes)
         {
             var f = body.Body.CreateFixture(shape);
-            f.Tag = c;
-            f.Friction = c.friction;
-            f.Restitution = c.bounciness;
-            if (c.isTrigger)
-            {
-                // Overlaps are found by the trigger scan; Aether need not make contacts for it.
-                f.IsSensor = true;
-                f.CollidesWith = Category.None;
-            }
             c.Fixtures.Add(f);
             c.Proxies.Add(new DistanceProxy(f.Shape, 0));
-            body.OnFixtureChanged();
-            waker.AroundFixture(f);
+            Configure(f, c, body);
         }
         shapes.Clear();
-        body.OnShapesChanged();
-        if (body.Body.BodyType == AetherBodyType.Dynamic && body.Body.Enabled) body.Body.Awake = true;
     }
 
-    void RemoveFixtures(Collider c)
+    void ReattachFixtures(Collider c, PhysicsBody body)
+    {
+        c.ParkedOn = null;
+        foreach (var f in c.Fixtures)
+        {
+            body.Body.Add(f);
+            Configure(f, c, body);
+        }
+    }
+
+    // What a fixture gets once on its body, new or back, in the same order either way.
+    void Configure(Fixture f, Collider c, PhysicsBody body)
+    {
+        f.Tag = c;
+        f.Friction = c.friction;
+        f.Restitution = c.bounciness;
+        if (c.isTrigger)
+        {
+            // Overlaps are found by the trigger scan; Aether need not make contacts for it.
+            f.IsSensor = true;
+            f.CollidesWith = Category.None;
+        }
+        body.OnFixtureChanged();
+        waker.AroundFixture(f);
+    }
+
+    /// <summary>Takes the collider's fixtures off its body, kept for <see cref="ReattachFixtures"/>.</summary>
+    void ParkFixtures(Collider c)
     {
         var body = c.AttachedBody;
-        if (body == null) return;
+        if (body == null || c.ParkedOn != null) return;
         foreach (var f in c.Fixtures)
         {
             waker.AroundFixture(f);
             body.Body.Remove(f);
             body.OnFixtureChanged();
         }
-        c.Fixtures.Clear();
-        c.Proxies.Clear();
+        c.ParkedOn = body;
     }
 
-    void Detach(Collider c)
+    static void DropFixtures(Collider c)
+    {
+        c.Fixtures.Clear();
+        c.Proxies.Clear();
+        c.ParkedOn = null;
+    }
+
+    void Detach(Collider c, bool park)
     {
         var body = c.AttachedBody;
         if (body == null) return;
-        RemoveFixtures(c);
+        ParkFixtures(c);
+        if (!park) DropFixtures(c);
         body.Colliders.Remove(c);
         c.AttachedBody = null;
-        if (body.Rigidbody == null && body.Colliders.Count == 0) RemoveBody(body);
+        if (body.Rigidbody == null && body.Colliders.Count == 0) RemoveBody(body, park);
         else body.OnShapesChanged();
     }
 
-    void RemoveBody(PhysicsBody body)
+    void RemoveBody(PhysicsBody body, bool park)
     {
         waker.AroundBody(body.Body);
         body.OnFixtureChanged();
         world.Remove(body.Body);
         bodies.Remove(body);
-        if (body.Rigidbody == null) staticBodies.Remove(body.Anchor);
+        if (body.Rigidbody != null) return;
+        staticBodies.Remove(body.Anchor);
+        if (park) parkedStatics[body.Anchor] = body;
     }
 }

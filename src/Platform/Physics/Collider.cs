@@ -35,6 +35,8 @@ public abstract class Collider : Component
     internal readonly List<Fixture> Fixtures = new();
     // One per fixture, same order: the trigger scan's exact overlap tests reuse them.
     internal readonly List<DistanceProxy> Proxies = new();
+    // Set while the fixtures are off the world, kept to go back onto this body unchanged.
+    internal PhysicsBody? ParkedOn;
     internal bool Queued;
     internal bool Removed;
     internal int BuiltChainStamp = -1;

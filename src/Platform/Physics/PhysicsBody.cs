@@ -36,6 +36,24 @@ sealed class PhysicsBody
 
     public Body Body { get; }
 
+    /// <summary>
+    /// Back into the world after it was taken out with no fixtures (a static body whose colliders
+    /// were all switched off): placed and awake as a body made now at the anchor's pose.
+    /// </summary>
+    public void Rejoin(World world)
+    {
+        var t = Anchor.Transform;
+        var p = new Vector2(t.Position.X, t.Position.Y);
+        float angle = t.Rotation / AetherConvert.DegreesPerRadian;
+        world.Add(Body);
+        Body.SetTransform(p.ToAether(), angle);
+        Body.Awake = true;
+        SyncedStamp = t.HierarchyStamp;
+        SyncedScale = Scale2(t);
+        WrittenPosition = p;
+        WrittenAngle = angle;
+    }
+
     public SceneObject Anchor { get; }
 
     public Rigidbody? Rigidbody { get; }
