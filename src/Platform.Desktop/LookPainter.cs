@@ -18,6 +18,8 @@ internal sealed class LookPainter
 
     readonly HillSkyline skyline = new();
 
+    readonly BushPainter bush = new();
+
     /// <summary>Drawing pixels per window pixel, so outlines keep their width in a supersampled view.</summary>
     public float PixelScale { get; set; } = 1f;
 
@@ -68,6 +70,9 @@ internal sealed class LookPainter
             case LookShape.GradientSky: PaintBox(look, tint, w, h, 0f); break;
             case LookShape.Chevron: PaintChevron(look, tint, w, h); break;
             case LookShape.Rock: PaintRock(look, tint, w, h); break;
+            case LookShape.Switch: PaintSwitch(look, tint, w, h); break;
+            case LookShape.Bush: bush.Paint(look, tint, w, h); break;
+            case LookShape.Stripes: PaintStripes(look, tint, w, h); break;
         }
         if (look.eyes) PaintEyes(look, tint, w, h);
         if (look.mouth) PaintMouth(look, tint, w, h);
@@ -127,6 +132,30 @@ internal sealed class LookPainter
         }
     }
 
+    void PaintSwitch(Look look, Color tint, float w, float h)
+    {
+        var track = look.Clone();
+        track.topEdge = Color.Clear;
+        PaintBox(track, tint, w, h, 0.5f);
+        float ow = look.outline.A > 0 ? look.outlineWidth * PixelScale : 0f;
+        // The knob sits a little inside the track, rimmed in the outline colour, so its place reads under any tint.
+        var (centre, radius) = LookGeometry.SwitchKnob(w, h, look.knob, ow + 2f * PixelScale);
+        if (ow > 0f) Raylib.DrawCircleV(centre, radius, look.outline.Tinted(tint));
+        Raylib.DrawCircleV(centre, radius - ow, look.accent.Tinted(tint));
+        if (look.topEdge.A > 0)
+            Raylib.DrawCircleV(centre + new Vector2(-radius * 0.3f, -radius * 0.3f), radius * 0.28f, look.topEdge.Tinted(tint));
+    }
+
+    void PaintStripes(Look look, Color tint, float w, float h)
+    {
+        PaintBox(look, tint, w, h, look.cornerRadius);
+        if (look.accent.A == 0) return;
+        float ow = look.outline.A > 0 ? MathF.Min(look.outlineWidth * PixelScale, MathF.Min(w, h) / 3f) : 0f;
+        var band = look.accent.Tinted(tint);
+        foreach (var piece in LookGeometry.StripeBands(w - 2f * ow, h - 2f * ow, look.detailSize * UnitPixels))
+            for (int i = 1; i + 1 < piece.Length; i++) Raylib.DrawTriangle(piece[0], piece[i], piece[i + 1], band);
+    }
+
     void PaintMouth(Look look, Color tint, float w, float h)
     {
         var centre = new Vector2(look.eyeOffset.X * w, -look.eyeOffset.Y * h + look.eyeSize * h * 1.5f);
@@ -179,6 +208,12 @@ internal sealed class LookPainter
         float ow = look.outline.A > 0 ? Math.Min(look.outlineWidth * PixelScale, radius / 2f) : 0f;
         if (ow > 0f) Raylib.DrawCircleV(Vector2.Zero, radius, look.outline.Tinted(tint));
         Raylib.DrawCircleV(Vector2.Zero, radius - ow, look.fill.Tinted(tint));
+        if (look.accent.A > 0)
+        {
+            // A hub in the middle, ringed in the outline colour.
+            Raylib.DrawCircleV(Vector2.Zero, radius * 0.42f, look.outline.A > 0 ? look.outline.Tinted(tint) : look.accent.Tinted(tint));
+            Raylib.DrawCircleV(Vector2.Zero, radius * 0.42f - ow, look.accent.Tinted(tint));
+        }
         if (look.topEdge.A > 0)
             Raylib.DrawCircleV(new Vector2(-radius * 0.32f, -radius * 0.32f), radius * 0.28f, look.topEdge.Tinted(tint));
     }

@@ -64,11 +64,14 @@ public sealed class Look
     /// <summary>Chevron arm thickness, as a fraction of the shorter side.</summary>
     public float thickness = 0.28f;
 
-    /// <summary>A second colour for a shape's details: the stones of a rock slab.</summary>
+    /// <summary>A second colour for a shape's details: the stones of a rock slab, a switch's knob, warning stripes, the hub of a circle.</summary>
     public Color accent = Color.Clear;
 
     /// <summary>World units: the size of a shape's repeated details, so they keep their size however large the piece is.</summary>
     public float detailSize = 1f;
+
+    /// <summary>Where a switch's knob sits along its track: 0 at the left end (off), 1 at the right (on).</summary>
+    public float knob;
 
     public Look Clone() => (Look)MemberwiseClone();
 }

@@ -29,4 +29,17 @@ public enum LookShape
     /// set into it, about <see cref="Look.detailSize"/> world units each, placed by <see cref="Look.seed"/>.
     /// </summary>
     Rock,
+    /// <summary>
+    /// An on/off switch: a capsule track in <see cref="Look.fill"/> with a round knob in
+    /// <see cref="Look.accent"/>, at the left end when <see cref="Look.knob"/> is 0 and at the right when 1.
+    /// </summary>
+    Switch,
+    /// <summary>
+    /// A clump of foliage: <see cref="Look.count"/> round lumps along its top, higher toward the middle and
+    /// placed by <see cref="Look.seed"/>, over a solid mass down to the bottom edge; one shape, so a see-through fill stays even.
+    /// <see cref="Look.topEdge"/> rims the crown, <see cref="Look.accent"/> lights the top of each lump.
+    /// </summary>
+    Bush,
+    /// <summary>A plate of warning stripes: bands of <see cref="Look.accent"/> over the fill, leaning right, <see cref="Look.detailSize"/> world units wide.</summary>
+    Stripes,
 }
