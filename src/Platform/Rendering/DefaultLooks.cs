@@ -20,13 +20,33 @@ public static class DefaultLooks
         library.Set("Box", new Look { shape = LookShape.RoundedRectangle, fill = new Color(214, 160, 98), outline = Palette.GroundDark, outlineWidth = 2f, cornerRadius = 0.12f, topEdge = Palette.GroundTop, topEdgeHeight = 0.14f });
         library.Set("Hero", new Look
         {
-            shape = LookShape.Character, fill = Palette.Hero, outline = Palette.Ink, outlineWidth = 2f, cornerRadius = 0.45f,
-            topEdge = new Color(196, 255, 170), mouth = true, eyes = true, eyeOffset = new Vector2(0.14f, 0.12f), eyeSpacing = 0.3f, eyeSize = 0.14f, eyeColor = Palette.Cream, pupilColor = Palette.Ink,
+            shape = LookShape.Character,
+            fill = Palette.Hero,
+            outline = Palette.Ink,
+            outlineWidth = 2f,
+            cornerRadius = 0.45f,
+            topEdge = new Color(196, 255, 170),
+            mouth = true,
+            eyes = true,
+            eyeOffset = new Vector2(0.14f, 0.12f),
+            eyeSpacing = 0.3f,
+            eyeSize = 0.14f,
+            eyeColor = Palette.Cream,
+            pupilColor = Palette.Ink,
         });
         library.Set("Creature", new Look
         {
-            shape = LookShape.Character, fill = Palette.Danger, outline = Palette.DangerOutline, outlineWidth = 2f, cornerRadius = 0.5f,
-            eyes = true, eyeOffset = new Vector2(0.16f, 0.1f), eyeSpacing = 0.26f, eyeSize = 0.12f, eyeColor = Palette.Cream, pupilColor = Palette.DangerOutline,
+            shape = LookShape.Character,
+            fill = Palette.Danger,
+            outline = Palette.DangerOutline,
+            outlineWidth = 2f,
+            cornerRadius = 0.5f,
+            eyes = true,
+            eyeOffset = new Vector2(0.16f, 0.1f),
+            eyeSpacing = 0.26f,
+            eyeSize = 0.12f,
+            eyeColor = Palette.Cream,
+            pupilColor = Palette.DangerOutline,
         });
         library.Set("Spikes", new Look { shape = LookShape.SpikeRow, fill = Palette.Danger, outline = Palette.DangerOutline, outlineWidth = 2f, count = 4, topEdge = Palette.DangerBright });
         library.Set("Saw", new Look { shape = LookShape.Saw, fill = Palette.Danger, outline = Palette.DangerOutline, outlineWidth = 2f, count = 12, topEdge = Palette.DangerBright });
@@ -45,7 +65,12 @@ public static class DefaultLooks
 
     static Look Solid(Color fill, Color top, float topHeight) => new()
     {
-        shape = LookShape.RoundedRectangle, fill = fill, outline = Palette.GroundDark, outlineWidth = 2f,
-        cornerRadius = 0.1f, topEdge = top, topEdgeHeight = topHeight,
+        shape = LookShape.RoundedRectangle,
+        fill = fill,
+        outline = Palette.GroundDark,
+        outlineWidth = 2f,
+        cornerRadius = 0.1f,
+        topEdge = top,
+        topEdgeHeight = topHeight,
     };
 }
