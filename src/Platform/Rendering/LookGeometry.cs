@@ -25,7 +25,7 @@ public static class LookGeometry
 
     /// <summary>
     /// The stones set into a rock slab of w×h pixels, with <paramref name="unit"/> pixels per
-    /// detail: staggered rows, each stone's size and place varied by the seed and always inside the
+    /// detail: staggered rows, each stone's size and place varied by the look's seed value and always inside the
     /// box. Each is a centre and a half size.
     /// </summary>
     public static List<(Vector2 Centre, Vector2 Size)> RockStones(float w, float h, float unit, int seed)
