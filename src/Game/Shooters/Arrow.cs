@@ -49,5 +49,5 @@ public sealed class Arrow : Component, ISceneValidated
         Destroy(Owner);
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsBody(this);
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

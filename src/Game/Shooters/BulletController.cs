@@ -27,5 +27,5 @@ public sealed class BulletController : Component, ISceneValidated
         if (collision.Tag is Tags.Floor or Tags.Player or Tags.Enemy) Destroy(Owner);
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsBody(this);
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

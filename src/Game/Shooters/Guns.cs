@@ -46,5 +46,5 @@ public sealed class Guns : BeatCycleComponent, ISceneValidated
         }
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsTemplate(bullet, nameof(bullet));
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsTemplate(bullet, nameof(bullet));
 }

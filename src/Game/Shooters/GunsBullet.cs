@@ -30,5 +30,5 @@ public sealed class GunsBullet : Component, ISceneValidated
         if (other.Tag == Tags.Floor) Destroy(Owner);
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsBody(this);
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

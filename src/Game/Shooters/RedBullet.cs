@@ -25,5 +25,5 @@ public sealed class RedBullet : Component, ISceneValidated
         if (collision.Tag == Tags.Floor) Destroy(Owner);
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsBody(this);
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

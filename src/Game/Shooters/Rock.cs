@@ -43,5 +43,5 @@ public sealed class Rock : Component, ISceneValidated
         if (floorCounter >= BreakingContact) Destroy(Owner);
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsBody(this);
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

@@ -42,5 +42,5 @@ public sealed class RockGun : Component, ISceneValidated
         StartRoutine(TargetDelay());
     }
 
-    public IEnumerable<SceneProblem> Validate() => ProjectileChecks.NeedsTemplate(bullet, nameof(bullet));
+    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsTemplate(bullet, nameof(bullet));
 }

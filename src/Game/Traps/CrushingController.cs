@@ -107,8 +107,7 @@ public sealed class CrushingController : Component, ISceneValidated
 
     public IEnumerable<SceneProblem> Validate()
     {
-        if (GetComponent<Rigidbody>() == null)
-            yield return new SceneProblem("", "needs a Rigidbody on its object");
+        foreach (var problem in SceneChecks.NeedsBody(this)) yield return problem;
         if (Owner.ChildCount == 0 || Owner.GetChild(0).GetComponent<CrushingConrolPlayer>() == null)
             yield return new SceneProblem("", "child 0 must carry a CrushingConrolPlayer sensor");
     }

@@ -92,8 +92,7 @@ public sealed class IronPress : Component, ISceneValidated
 
     public IEnumerable<SceneProblem> Validate()
     {
-        if (GetComponent<Rigidbody>() == null)
-            yield return new SceneProblem("", "needs a Rigidbody on its object");
+        foreach (var problem in SceneChecks.NeedsBody(this)) yield return problem;
         if (Owner.ChildCount == 0)
             yield return new SceneProblem("", "child 0 must be the part that is deadly while the press goes down");
     }

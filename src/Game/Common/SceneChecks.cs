@@ -4,13 +4,13 @@ using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Common;
 
-/// <summary>Load-time checks that projectile and shooter components share.</summary>
-public static class ProjectileChecks
+/// <summary>Load-time checks that several components share.</summary>
+public static class SceneChecks
 {
-    /// <summary>A projectile drives its own rigid body every frame, so its object must have one.</summary>
-    public static IEnumerable<SceneProblem> NeedsBody(Component projectile)
+    /// <summary>For a component that drives its own rigid body: its object must have one.</summary>
+    public static IEnumerable<SceneProblem> NeedsBody(Component component)
     {
-        if (projectile.GetComponent<Rigidbody>() == null)
+        if (component.GetComponent<Rigidbody>() == null)
             yield return new SceneProblem("", "needs a Rigidbody on its object");
     }
 
