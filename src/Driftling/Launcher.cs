@@ -68,6 +68,7 @@ internal sealed class Launcher
             Scenes = scenes,
             Settings = settings,
             LogWriter = log.Writer,
+            LogLevel = options.LogLevel,
             Seed = options.Seed,
             InputSource = input?.Source,
         });
