@@ -66,12 +66,17 @@ public sealed class PhysicsWorld : IDisposable
     /// layers (bit n for layer n); layer <see cref="IgnoreRaycastLayer"/> is always left out. Sees
     /// transform writes made since the last step; other changes count from the next step.
     /// </summary>
-    public RaycastHit? RayCast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = ~0)
+    public RaycastHit? RayCast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = ~0) =>
+        RayCast(origin, direction, distance, layerMask, RayOptions.SceneDefaults);
+
+    /// <summary>As the cast above, with this cast's own choice of triggers and starting collider.</summary>
+    public RaycastHit? RayCast(Vector2 origin, Vector2 direction, float distance, int layerMask, RayOptions options)
     {
         if (disposed || direction.LengthSquared() == 0f || float.IsNaN(distance) || distance < 0f) return null;
         SyncForQueries();
         float length = float.IsPositiveInfinity(distance) ? UnlimitedRayLength : distance;
-        return rays.Cast(origin, direction, length, layerMask, RaysHitTriggers, RaysHitStartingCollider);
+        return rays.Cast(origin, direction, length, layerMask,
+            options.HitTriggers ?? RaysHitTriggers, options.HitStartingCollider ?? RaysHitStartingCollider);
     }
 
     /// <summary>World-space outlines of every collider taking part now, for the debug view.</summary>
