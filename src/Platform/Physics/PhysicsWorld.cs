@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly ContactSampler sampler;
     readonly ContactTracker tracker = new();
     readonly RayCaster rays;
+    readonly CollisionTable collisions = new();
     readonly List<PairSample> samples = new();
     ContactDispatcher? dispatcher;
     int raySyncStamp = -1;
@@ -42,8 +43,8 @@ public sealed class PhysicsWorld : IDisposable
         // Aether's own gravity stays zero: each body gets it as a force, times its gravity scale.
         world = new World(AVector2.Zero);
         var layout = new StaticLayout();
-        registry = new BodyRegistry(world, layout);
-        sampler = new ContactSampler(world, layout);
+        registry = new BodyRegistry(world, layout, collisions);
+        sampler = new ContactSampler(world, layout, collisions);
         rays = new RayCaster(world);
     }
 
@@ -99,8 +100,29 @@ public sealed class PhysicsWorld : IDisposable
         else if (c is Rigidbody rb) registry.OnRemoved(rb);
     }
 
-    /// <summary>Layers are read live where they matter (ray casts): nothing to rebuild.</summary>
-    internal void OnLayerChanged(SceneObject o) { }
+    /// <summary>
+    /// Whether colliders on the two layers meet: solids touch, triggers notice. Ray casts go by
+    /// their own mask.
+    /// </summary>
+    public bool LayersCollide(int a, int b) => collisions.Meet(a, b);
+
+    /// <summary>
+    /// Lets the two layers' colliders meet or pass through each other, from the next step.
+    /// Layers 0 to 30 only: Aether's collision categories hold no more.
+    /// </summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        collisions.Set(a, b, collide);
+        if (!disposed) registry.RefilterAll();
+    }
+
+    /// <summary>Ray casts read layers live; collision filters are set on the fixtures.</summary>
+    internal void OnLayerChanged(SceneObject o)
+    {
+        if (disposed) return;
+        foreach (var c in o.Components)
+            if (c is Collider collider) registry.Refilter(collider);
+    }
 
     internal void MarkDirty(Collider c)
     {
