@@ -10,7 +10,8 @@ namespace Driftling.Platform.Physics;
 ///
 /// Each physics step, after every component's FixedUpdate:
 ///   1. pending rigid bodies and colliders are built, live fields applied, bodies whose transform
-///      (or a parent's) was written since the last step are teleported to it and woken;
+///      (or a parent's) was written since the last step are teleported to it and woken; joints are
+///      built, rebuilt or dropped to match their bodies;
 ///   2. each awake dynamic body gets its gravity force, scaled by its gravityScale;
 ///   3. the world steps;
 ///   4. non-static bodies write their pose back to their transforms (not counted as a write);
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly ContactTracker tracker = new();
     readonly RayCaster rays;
     readonly CollisionTable collisions = new();
+    readonly JointRegistry joints;
     readonly List<PairSample> samples = new();
     ContactDispatcher? dispatcher;
     int raySyncStamp = -1;
@@ -46,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
         registry = new BodyRegistry(world, layout, collisions);
         sampler = new ContactSampler(world, layout, collisions);
         rays = new RayCaster(world);
+        joints = new JointRegistry(world);
     }
 
     public Scene Scene { get; }
@@ -88,9 +91,13 @@ public sealed class PhysicsWorld : IDisposable
         return OutlineCollector.Collect(registry.Bodies);
     }
 
+    /// <summary>World-space anchors of every joint holding now, for the debug view.</summary>
+    public List<JointOutline> GetJointOutlines() => disposed ? new List<JointOutline>() : joints.Outlines();
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Collider collider) registry.Register(collider);
+        else if (c is Joint joint) joints.Register(joint);
     }
 
     internal void OnComponentRemoved(Component c)
@@ -98,6 +105,7 @@ public sealed class PhysicsWorld : IDisposable
         if (disposed) return;
         if (c is Collider collider) registry.OnRemoved(collider);
         else if (c is Rigidbody rb) registry.OnRemoved(rb);
+        else if (c is Joint joint) joints.OnRemoved(joint);
     }
 
     /// <summary>
@@ -149,6 +157,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         registry.Refresh(dt);
+        joints.Refresh();
         ApplyGravity();
         world.Step(dt);
         foreach (var body in registry.Bodies)
