@@ -197,4 +197,39 @@ public class JointTests
         Assert.Equal(Pivot, hinge.connectedAnchor);
         Assert.Single(f.World.AetherWorld.JointList);
     }
+
+    [Theory]
+    [InlineData("no body", "", "needs a Rigidbody on its object")]
+    [InlineData("own body", "connectedBody", "is this object's own body")]
+    [InlineData("limits", "lowerAngle", "is above upperAngle")]
+    [InlineData("torque", "maxMotorTorque", "must be 0 or more")]
+    [InlineData("length", "distance", "must be a length of 0 or more")]
+    public void Joints_that_cannot_hold_are_refused_at_load(string fault, string field, string problem)
+    {
+        var f = new PhysicsFixture();
+        var o = f.Scene.CreateObject("thing");
+        var rb = fault == "no body" ? null : PhysicsFixture.AddBody(o);
+        Joint joint;
+        if (fault == "length")
+        {
+            var rod = o.AddComponent<DistanceJoint>();
+            rod.autoDistance = false;
+            rod.distance = -1f;
+            joint = rod;
+        }
+        else
+        {
+            var hinge = o.AddComponent<HingeJoint>();
+            hinge.useLimits = fault == "limits";
+            hinge.lowerAngle = 30f;
+            hinge.upperAngle = -30f;
+            if (fault == "torque") hinge.maxMotorTorque = -5f;
+            joint = hinge;
+        }
+        if (fault == "own body") joint.connectedBody = rb;
+
+        var found = Assert.Single(joint.Validate());
+        Assert.Equal(field, found.Field);
+        Assert.Contains(problem, found.Problem);
+    }
 }
