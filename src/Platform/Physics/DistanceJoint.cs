@@ -25,6 +25,9 @@ public sealed class DistanceJoint : Joint
 
     bool builtRope;
 
+    /// <summary>The other anchor is a separate point (a pivot) by default: taken from the anchor itself it would make a pin.</summary>
+    public DistanceJoint() => autoConnectedAnchor = false;
+
     private protected override IEnumerable<SceneProblem> ValidateOwn()
     {
         if (!autoDistance && !(distance >= 0f && float.IsFinite(distance)))

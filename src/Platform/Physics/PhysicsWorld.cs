@@ -112,7 +112,11 @@ public sealed class PhysicsWorld : IDisposable
     /// Whether colliders on the two layers meet: solids touch, triggers notice. Ray casts go by
     /// their own mask.
     /// </summary>
-    public bool LayersCollide(int a, int b) => collisions.Meet(a, b);
+    public bool LayersCollide(int a, int b)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31) throw new ArgumentOutOfRangeException(a is < 0 or > 31 ? nameof(a) : nameof(b), "layers are 0 to 31");
+        return collisions.Meet(a, b);
+    }
 
     /// <summary>
     /// Lets the two layers' colliders meet or pass through each other, from the next step.

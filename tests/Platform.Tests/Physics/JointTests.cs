@@ -38,7 +38,6 @@ public class JointTests
         {
             var rod = ball.AddComponent<DistanceJoint>();
             rod.connectedAnchor = Pivot;
-            rod.autoConnectedAnchor = false;
             rod.maxDistanceOnly = kind == Kind.Rope;
             rod.autoDistance = false;
             rod.distance = length;
@@ -86,6 +85,18 @@ public class JointTests
         var ball = Ball(f);
         Assert.Equal(0f, ball.X, 2);
         Assert.Equal(Pivot.Y - 1.5f, ball.Y, 2);
+    }
+
+    [Fact]
+    public void A_distance_joint_left_to_itself_keeps_the_length_the_scene_placed_it_at()
+    {
+        var f = Pendulum(Kind.Rod, length: 1f, degrees: 30f, startLength: 1.3f);
+        var rod = f.Scene.Find("ball")!.GetComponent<DistanceJoint>()!;
+        rod.autoDistance = true;
+        f.Run(100);
+
+        Assert.Equal(1.3f, rod.distance, 3);
+        Assert.Equal(1.3f, Vector2.Distance(Ball(f), Pivot), 2);
     }
 
     [Fact]
