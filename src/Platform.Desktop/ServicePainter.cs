@@ -48,19 +48,21 @@ internal sealed class ServicePainter
         Raylib.DrawRectangleRoundedLinesEx(Scaled(area), 0.18f, 8, MathF.Max(1f, 2f * scale), Palette.Highlight.ToRaylib());
         Text(card.Title, new Vector2(area.X + 28f, area.Y + 22f), 30f, Palette.Highlight);
         float y = area.Y + 64f;
-        foreach (var row in Wrap(card.Text, 44))
+        foreach (var row in Wrap(card.Text, 48))
         {
             Text(row, new Vector2(area.X + 28f, y), 20f, Palette.Cream);
             y += 26f;
         }
-        Text("ANY KEY CLOSES", new Vector2(area.Right - 28f, area.Y + 28f), 10f, Faint, alignRight: true);
+        Text("ANY PRESS CLOSES", new Vector2(area.Right - 28f, area.Y + 28f), 20f, Faint, alignRight: true);
     }
 
     void PaintLeaderboard(LocalGameServices services)
     {
         var panel = Page("LEADERBOARD");
         var entries = services.LeaderboardEntries(services.ScreenLeaderboardId);
-        float y = panel.Y + 110f;
+        Text("PLAYER", new Vector2(panel.X + 110f, panel.Y + 100f), 10f, Faint);
+        Text("BEST", new Vector2(panel.Right - 60f, panel.Y + 100f), 10f, Faint, alignRight: true);
+        float y = panel.Y + 125f;
         if (entries.Count == 0) Text("NO SCORES YET", new Vector2(panel.Center.X, y), 20f, Faint, centred: true);
         for (int i = 0; i < entries.Count && i < 8; i++)
         {
@@ -79,7 +81,8 @@ internal sealed class ServicePainter
         var progress = services.AchievementProgress(achievementId);
         var badge = new ScreenRect(panel.X + 50f, panel.Y + 110f, 90f, 90f);
         Box(badge, progress.Unlocked ? Palette.Highlight : Palette.Cream.WithAlpha(60), 0.3f);
-        Text(progress.Unlocked ? "*" : "?", badge.Center - new Vector2(0f, 14f), 30f, Palette.Ink, centred: true);
+        if (progress.Unlocked) Tick(badge);
+        else Text("?", badge.Center - new Vector2(0f, 14f), 30f, Palette.Ink, centred: true);
         Text(services.Options.AchievementTitle, new Vector2(panel.X + 165f, panel.Y + 115f), 30f, progress.Unlocked ? Palette.Highlight : Palette.Cream);
         Text(services.Options.AchievementDescription, new Vector2(panel.X + 165f, panel.Y + 155f), 20f, Palette.Cream);
         string state = progress.UnlockedAt is { } at
@@ -93,10 +96,19 @@ internal sealed class ServicePainter
     {
         Raylib.DrawRectangleRec(Scaled(new ScreenRect(0f, 0f, ViewportSize.Reference.Width, ViewportSize.Reference.Height)), Shade.ToRaylib());
         var panel = new ScreenRect(290f, 110f, 700f, 500f);
-        Box(panel, Panel, 0.08f);
+        Box(panel, Palette.Ink, 0.08f);
+        Raylib.DrawRectangleRoundedLinesEx(Scaled(panel), 0.08f, 8, MathF.Max(1f, 2f * scale), Faint.ToRaylib());
         Text(title, new Vector2(panel.Center.X, panel.Y + 36f), 40f, Palette.Cream, centred: true);
         Text("ESCAPE, BACKSPACE, B OR A CLICK CLOSES", new Vector2(panel.Center.X, panel.Bottom - 44f), 20f, Faint, centred: true);
         return panel;
+    }
+
+    void Tick(ScreenRect badge)
+    {
+        var c = badge.Center;
+        float thick = 9f * scale;
+        Raylib.DrawLineEx((c + new Vector2(-24f, 0f)) * scale, (c + new Vector2(-6f, 18f)) * scale, thick, Palette.Ink.ToRaylib());
+        Raylib.DrawLineEx((c + new Vector2(-6f, 18f)) * scale, (c + new Vector2(26f, -20f)) * scale, thick, Palette.Ink.ToRaylib());
     }
 
     void Box(ScreenRect r, Rendering.Color colour, float roundness)

@@ -94,7 +94,7 @@ public sealed class AchievementsFile
             {
                 writer.WriteStartObject(profile);
                 writer.WriteNumber(ProgressKey, p.Percent);
-                if (p.UnlockedAt is { } at) writer.WriteString(UnlockedKey, at.ToString("o", CultureInfo.InvariantCulture));
+                if (p.UnlockedAt is { } at) writer.WriteString(UnlockedKey, at.UtcDateTime.ToString("o", CultureInfo.InvariantCulture));
                 writer.WriteEndObject();
             }
             writer.WriteEndObject();
