@@ -34,6 +34,13 @@ internal sealed record ServiceConfig
 
     public int SignInFrames { get; init; } = 30;
 
+    // The serializer's messages go on with the JSON path and byte position: the line says enough.
+    static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
+    }
+
     static readonly JsonSerializerOptions Json = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -60,7 +67,7 @@ internal sealed record ServiceConfig
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             string line = e is JsonException { LineNumber: long n } ? $":{n + 1}" : "";
-            report($"services: {path}{line}: {e.Message.Split('.')[0]}; ads and game services are off");
+            report($"services: {path}{line}: {FirstSentence(e.Message)}; ads and game services are off");
             return new ServiceConfig();
         }
     }
