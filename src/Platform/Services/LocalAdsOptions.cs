@@ -10,7 +10,7 @@ public sealed record LocalAdsOptions
 
     /// <summary>
     /// The card for the n-th card shown in this run, or null when there is none to show (hint cards
-    /// switched off): the load then fails, as an ad with no fill does.
+    /// switched off): a load then fails, as an ad with no fill does, and a loaded ad stays unseen.
     /// </summary>
     public Func<int, AdCard?> CardFor { get; init; } = static _ => null;
 

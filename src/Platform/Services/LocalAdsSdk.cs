@@ -122,9 +122,12 @@ public sealed class LocalAdsSdk : IAdsSdk, IEngineService
             state = Card == null ? AdState.Failed : AdState.Loaded;
         }
 
+        /// <summary>The card is chosen again at the showing, so a switch turned off since the load holds.</summary>
         public void Show()
         {
-            if (state == AdState.Loaded && sdk.TryShow(this)) state = AdState.Showing;
+            if (state != AdState.Loaded || sdk.options.CardFor(sdk.CardsShown) is not { } card) return;
+            Card = card;
+            if (sdk.TryShow(this)) state = AdState.Showing;
         }
 
         public void Destroy()

@@ -13,12 +13,14 @@ namespace Driftling.Game.Tests.Services;
 /// <summary>The desktop's interstitial: a hint card after a death in a shipped level.</summary>
 public class HintCardTests
 {
-    static (LevelRun Run, LocalAdsSdk Sdk) DieInLevelOne(bool cardsOn = true)
+    const int LoadFrames = 10;
+
+    static (LevelRun Run, LocalAdsSdk Sdk) DieInLevelOne(bool cardsOn = true, Action<LevelRun>? onceLoaded = null)
     {
         GameEngine? engine = null;
         var sdk = new LocalAdsSdk(new LocalAdsOptions
         {
-            LoadFrames = 10,
+            LoadFrames = LoadFrames,
             CardFor = n => HintCards.CardFor(engine!.Scene, engine.Settings, n),
         });
         // Walks into the first spikes.
@@ -28,6 +30,8 @@ public class HintCardTests
             if (!cardsOn) s.SetInt(SettingsKeys.HintCards, 0);
         }, services: new ServiceSetup(sdk, Ids: ServiceSetup.AllIds));
         engine = run.Game.Engine;
+        run.Game.Step(LoadFrames + 2);
+        onceLoaded?.Invoke(run);
         run.Game.Input.Press(InputControl.Right);
         run.Game.StepUntil(() => run.Controller.dead, 300);
         run.Game.Input.Release(InputControl.Right);
@@ -72,6 +76,17 @@ public class HintCardTests
         run.Game.Step();
 
         Assert.False(run.Controller.dead);
+    }
+
+    [Fact]
+    public void Switching_the_cards_off_after_the_ad_loaded_still_keeps_the_card_away()
+    {
+        // The ad loaded at the level's start; the player then turned the cards off on the pause page.
+        var (run, sdk) = DieInLevelOne(onceLoaded: r => r.Game.Settings.SetInt(SettingsKeys.HintCards, 0));
+
+        run.Game.Step(60);
+
+        Assert.Null(sdk.Card);
     }
 
     sealed class ClickCounter : Component
