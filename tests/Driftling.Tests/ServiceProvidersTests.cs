@@ -32,8 +32,11 @@ public class ServiceProvidersTests
         using var folder = new TempFolder();
         var config = new ServiceConfig
         {
-            Ads = ads, InterstitialAdUnitId = adId,
-            GameServices = services, LeaderboardId = boardId, AchievementId = boardId,
+            Ads = ads,
+            InterstitialAdUnitId = adId,
+            GameServices = services,
+            LeaderboardId = boardId,
+            AchievementId = boardId,
         };
 
         var chosen = ServiceProviders.Choose(config, folder.Path, () => null, _ => { });

@@ -22,8 +22,14 @@ public sealed class GameHarness
         Settings = settings ?? new MemorySettingsStore();
         Engine = new GameEngine(new EngineOptions
         {
-            Scenes = scenes, Settings = Settings, KeepLog = true, Seed = seed, InputSource = Input,
-            Ads = services?.Ads, GameServices = services?.GameServices, ServiceIds = services?.Ids,
+            Scenes = scenes,
+            Settings = Settings,
+            KeepLog = true,
+            Seed = seed,
+            InputSource = Input,
+            Ads = services?.Ads,
+            GameServices = services?.GameServices,
+            ServiceIds = services?.Ids,
         });
     }
 
