@@ -11,6 +11,8 @@ public sealed class InputState
 {
     public const string HorizontalAxis = "Horizontal";
 
+    static readonly InputControl[] AllControls = Enum.GetValues<InputControl>();
+
     readonly InputFrame current = new();
     readonly SmoothedAxis horizontal = new();
     readonly List<object> blockers = new();
@@ -73,7 +75,7 @@ public sealed class InputState
     public bool AnyPressed()
     {
         if (current.Operations.Count > 0) return true;
-        foreach (var control in Enum.GetValues<InputControl>())
+        foreach (var control in AllControls)
             if (current[control].WentDown) return true;
         return false;
     }

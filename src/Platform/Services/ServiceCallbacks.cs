@@ -9,6 +9,7 @@ public sealed class ServiceCallbacks
 {
     readonly List<(int Due, Action Call)> pending = new();
     readonly List<Action> everyFrame = new();
+    readonly List<Action> due = new();
     readonly Func<int> frame;
 
     public ServiceCallbacks(Func<int> frame) => this.frame = frame;
@@ -28,7 +29,7 @@ public sealed class ServiceCallbacks
         int now = frame();
         // Calls posted from inside a call wait for the next service point, so nothing loops within a frame.
         int count = pending.Count;
-        var due = new List<Action>();
+        due.Clear();
         for (int i = 0, kept = 0; i < count; i++)
         {
             var (at, call) = pending[kept];
@@ -42,6 +43,7 @@ public sealed class ServiceCallbacks
                 kept++;
             }
         }
-        foreach (var call in due) call();
+        for (int i = 0; i < due.Count; i++) due[i]();
+        due.Clear();
     }
 }
