@@ -5,37 +5,17 @@ using Raylib_cs;
 
 namespace Driftling.Platform.Desktop.Tests;
 
-/// <summary>Opens a real window; needs a display (CI runs it under xvfb-run) and passes trivially without one.</summary>
+/// <summary>Opens a real window; needs a display (CI runs it under xvfb-run) and is skipped without one.</summary>
+[Collection(WindowTestDisplay.Collection)]
 public class WindowSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void A_small_scene_opens_draws_and_leaves_a_screenshot_that_is_not_blank()
     {
-        if (!DisplayProbe.IsDisplayUsable())
-        {
-            Assert.False(DisplayProbe.IsDisplayUsable(), "skipped: no display to open a window on");
-            return;
-        }
-        string shot = Path.Combine(Path.GetTempPath(), $"driftling-smoke-{Environment.ProcessId}.png");
-        File.Delete(shot);
-        var log = new StringWriter();
-        GameEngine engine;
-        int exit;
-        int attempt = 0;
-        do
-        {
-            // A virtual display shared by parallel test runs can refuse one window now and then.
-            engine = new GameEngine(new EngineOptions());
-            engine.LoadSceneNow("smoke", BuildScene);
-            exit = DesktopHost.Run(engine, new DesktopOptions { MaxFrames = 5, ScreenshotPath = shot, Log = log });
-        }
-        while (exit != DesktopHost.ExitNormal && ++attempt < 2);
+        using var run = WindowRun.Show(BuildScene, frames: 5);
 
-        Assert.True(exit == DesktopHost.ExitNormal, $"the window did not run: {log}");
-        Assert.Equal(5, engine.Clock.FrameCount);
-        Assert.True(File.Exists(shot), "the screenshot was not written");
-        Assert.True(DistinctColours(shot) >= 4, "the screenshot looks blank");
-        File.Delete(shot);
+        Assert.Equal(5, run.Engine.Clock.FrameCount);
+        Assert.True(run.Inspect(DistinctColours) >= 4, "the screenshot looks blank");
     }
 
     [Theory]
@@ -85,23 +65,15 @@ public class WindowSmokeTests
         return sprite;
     }
 
-    static int DistinctColours(string path)
+    static int DistinctColours(Image image)
     {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            var seen = new HashSet<(byte, byte, byte)>();
-            for (int y = 0; y < image.Height; y += 16)
-                for (int x = 0; x < image.Width; x += 16)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    seen.Add((c.R, c.G, c.B));
-                }
-            return seen.Count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.Height; y += 16)
+            for (int x = 0; x < image.Width; x += 16)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add((c.R, c.G, c.B));
+            }
+        return seen.Count;
     }
 }
