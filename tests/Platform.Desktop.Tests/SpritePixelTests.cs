@@ -70,12 +70,12 @@ public class SpritePixelTests
         var camera = s.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
-        Sprite(s, "Sky", new Vector3(0f, 0f, 50f), Vector2.One);
-        Sprite(s, "Peaks", new Vector3(0f, 1f, 19f), new Vector2(40f, 6f));
-        Sprite(s, "Hills", new Vector3(0f, -2f, 15f), new Vector2(40f, 4f));
-        Sprite(s, "Ground", new Vector3(0f, -3.5f, 0f), new Vector2(16f, 2f));
+        WindowRun.Sprite(s, "Sky", new Vector3(0f, 0f, 50f), Vector2.One);
+        WindowRun.Sprite(s, "Peaks", new Vector3(0f, 1f, 19f), new Vector2(40f, 6f));
+        WindowRun.Sprite(s, "Hills", new Vector3(0f, -2f, 15f), new Vector2(40f, 4f));
+        WindowRun.Sprite(s, "Ground", new Vector3(0f, -3.5f, 0f), new Vector2(16f, 2f));
         foreach (var (name, _, position, scale) in Sprites)
-            Sprite(s, name, new Vector3(position, 0f), new Vector2(1.6f, 1.8f)).Transform.LocalScale = new Vector3(scale, 1f);
+            WindowRun.Sprite(s, name, new Vector3(position, 0f), new Vector2(1.6f, 1.8f)).Transform.LocalScale = new Vector3(scale, 1f);
 
         var toggle = s.CreateObject("Switch").AddComponent<UiImage>();
         toggle.look = "SwitchOn";
@@ -83,16 +83,6 @@ public class SpritePixelTests
         toggle.anchor = Vector2.Zero;
         toggle.offset = new Vector2(320f, 120f);
         toggle.size = new Vector2(120f, 60f);
-    }
-
-    static SpriteRenderer Sprite(Scene s, string look, Vector3 position, Vector2 size)
-    {
-        var o = s.CreateObject(look);
-        o.Transform.Position = position;
-        var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.look = look;
-        sprite.size = size;
-        return sprite;
     }
 
     static Vector2 ScreenPoint(GameEngine engine, Image image, Vector2 world) =>

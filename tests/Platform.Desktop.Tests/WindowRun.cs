@@ -1,3 +1,4 @@
+using System.Numerics;
 using Driftling.Platform.Rendering;
 using Raylib_cs;
 
@@ -49,6 +50,17 @@ sealed class WindowRun : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>An object named after its look, drawn with it at a size in world units.</summary>
+    public static SpriteRenderer Sprite(Scene s, string look, Vector3 position, Vector2 size)
+    {
+        var o = s.CreateObject(look);
+        o.Transform.Position = position;
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.look = look;
+        sprite.size = size;
+        return sprite;
     }
 
     public void Dispose() => File.Delete(Screenshot);

@@ -45,24 +45,14 @@ public class WindowSmokeTests
         var camera = s.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
-        Sprite(s, "Sky", new Vector3(0f, 0f, 20f), Vector2.One);
-        Sprite(s, "HillMid", new Vector3(0f, -2f, 15f), new Vector2(30f, 4f));
-        Sprite(s, "Ground", new Vector3(0f, -3f, 0f), new Vector2(12f, 1f));
-        Sprite(s, "Hero", new Vector3(0f, -2f, 0f), new Vector2(0.8f, 0.9f)).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        Sprite(s, "Saw", new Vector3(3f, 0f, 0f), new Vector2(1.5f, 1.5f)).Transform.Rotation = 30f;
+        WindowRun.Sprite(s, "Sky", new Vector3(0f, 0f, 20f), Vector2.One);
+        WindowRun.Sprite(s, "HillMid", new Vector3(0f, -2f, 15f), new Vector2(30f, 4f));
+        WindowRun.Sprite(s, "Ground", new Vector3(0f, -3f, 0f), new Vector2(12f, 1f));
+        WindowRun.Sprite(s, "Hero", new Vector3(0f, -2f, 0f), new Vector2(0.8f, 0.9f)).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        WindowRun.Sprite(s, "Saw", new Vector3(3f, 0f, 0f), new Vector2(1.5f, 1.5f)).Transform.Rotation = 30f;
         var text = s.CreateObject("Title").AddComponent<UiText>();
         text.text = "Driftling";
         text.color = Palette.Cream;
-    }
-
-    static SpriteRenderer Sprite(Scene s, string look, Vector3 position, Vector2 size)
-    {
-        var o = s.CreateObject(look);
-        o.Transform.Position = position;
-        var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.look = look;
-        sprite.size = size;
-        return sprite;
     }
 
     static int DistinctColours(Image image)
