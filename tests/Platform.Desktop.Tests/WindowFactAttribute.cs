@@ -8,15 +8,21 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayProbe.IsDisplayUsable() && !WindowTestDisplay.RequiredByCi)
+        if (!WindowTestDisplay.Usable && !WindowTestDisplay.RequiredByCi)
             Skip = "no display to open a window on (run under xvfb-run)";
     }
 }
 
-static class WindowTestDisplay
+public static class WindowTestDisplay
 {
     /// <summary>raylib has one window per process, and one test changes DISPLAY: window tests never run side by side.</summary>
     public const string Collection = "window";
+
+    // Probed once per test process, before any test runs: one of them points DISPLAY elsewhere for a
+    // moment, and a test must be the same test (skipped or not) whenever its attribute is read.
+    static readonly Lazy<bool> usable = new(DisplayProbe.IsDisplayUsable);
+
+    public static bool Usable => usable.Value;
 
     public static bool RequiredByCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Driftling.Platform.Desktop.Tests;
 
 /// <summary>Shows a scene built in code in a real window for a few frames and keeps the last frame as a picture.</summary>
-sealed class WindowRun : IDisposable
+public sealed class WindowRun : IDisposable
 {
     WindowRun(GameEngine engine, string shot)
     {

@@ -9,12 +9,16 @@ namespace Driftling.Platform.Desktop.Tests;
 [Collection(WindowTestDisplay.Collection)]
 public class WindowSmokeTests
 {
+    readonly WindowShot shot;
+
+    public WindowSmokeTests(WindowShot shot) => this.shot = shot;
+
     [WindowFact]
     public void A_small_scene_opens_draws_and_leaves_a_screenshot_that_is_not_blank()
     {
-        using var run = WindowRun.Show(BuildScene, frames: 5);
+        var run = shot.Run;
 
-        Assert.Equal(5, run.Engine.Clock.FrameCount);
+        Assert.Equal(WindowShot.Frames, run.Engine.Clock.FrameCount);
         Assert.True(run.Inspect(DistinctColours) >= 4, "the screenshot looks blank");
     }
 
@@ -38,21 +42,6 @@ public class WindowSmokeTests
         string text = message.ToString();
         Assert.Contains("--headless", text);
         Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-    }
-
-    static void BuildScene(Scene s)
-    {
-        var camera = s.CreateObject("Camera");
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>();
-        WindowRun.Sprite(s, "Sky", new Vector3(0f, 0f, 20f), Vector2.One);
-        WindowRun.Sprite(s, "HillMid", new Vector3(0f, -2f, 15f), new Vector2(30f, 4f));
-        WindowRun.Sprite(s, "Ground", new Vector3(0f, -3f, 0f), new Vector2(12f, 1f));
-        WindowRun.Sprite(s, "Hero", new Vector3(0f, -2f, 0f), new Vector2(0.8f, 0.9f)).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        WindowRun.Sprite(s, "Saw", new Vector3(3f, 0f, 0f), new Vector2(1.5f, 1.5f)).Transform.Rotation = 30f;
-        var text = s.CreateObject("Title").AddComponent<UiText>();
-        text.text = "Driftling";
-        text.color = Palette.Cream;
     }
 
     static int DistinctColours(Image image)
