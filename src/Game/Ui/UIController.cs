@@ -109,6 +109,8 @@ public sealed class UIController : Component, ISceneValidated
         Switches.Apply();
         level = Settings.GetInt(SettingsKeys.LastOpenLevel);
         ShowLevelNumber();
+        // The whole menu is a menu: Up and W steer here, they never confirm.
+        Input.MenuOpen = true;
     }
 
     public override void Update()
@@ -169,6 +171,21 @@ public sealed class UIController : Component, ISceneValidated
                     menuSelect = 0;
                     LevelPlayUp();
                     break;
+            }
+        }
+
+        // A desktop addition: "Cancel" on the settings or levels page is a press and release of its back entry.
+        if (Input.GetButtonDown("Cancel"))
+        {
+            if (IsActive(settingsPage))
+            {
+                SettingBackDown();
+                SettingBackUp();
+            }
+            else if (IsActive(levelsPage))
+            {
+                LevelBackDown();
+                LevelBackUp();
             }
         }
 

@@ -204,6 +204,7 @@ public sealed class GameEngine
         physicsAccumulator = 0;
         // A new scene always starts in play, even when the old one was left from the pause page.
         Clock.TimeScale = 1f;
+        Input.MenuOpen = false;
         var scene = new Scene(this, index, name);
         Scene = scene;
         populate(scene);

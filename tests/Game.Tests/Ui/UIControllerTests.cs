@@ -223,4 +223,41 @@ public class UIControllerTests
         run.Game.Input.Release(InputControl.MouseLeft);
         run.Game.Step();
     }
+
+    [Theory]
+    [InlineData("SettingsPage", "SettingsPage/Back")]
+    [InlineData("LevelsPage", "LevelsPage/Back")]
+    public void Cancel_on_the_settings_or_levels_page_is_a_press_and_release_of_its_back_entry(string page, string back)
+    {
+        var run = new MenuRun().Open().OpenPage(page);
+        var clicks = run.Game.Engine.RecordedVibrations?.Requests.Count ?? 0;
+
+        run.Game.Input.Tap(InputControl.Cancel);
+        run.Game.Step();
+        run.WaitForPage("HomePage");
+
+        Assert.Equal(0f, run.Game.Find("Camera").Transform.Position.X);
+        Assert.Equal(UiColors.White, run.Game.Get<UiText>(back).color);
+        Assert.Equal(clicks + 1, run.Game.Engine.RecordedVibrations!.Requests.Count);
+    }
+
+    [Fact]
+    public void Cancel_on_the_home_page_changes_nothing()
+    {
+        var run = new MenuRun().Open();
+
+        run.Game.Input.Tap(InputControl.Cancel);
+        run.Game.Step(10);
+
+        Assert.True(run.Game.Find("HomePage").ActiveSelf);
+        Assert.Equal(0, run.Game.Scene.Index);
+    }
+
+    [Fact]
+    public void The_menu_tells_input_that_a_menu_has_the_keyboard()
+    {
+        var run = new MenuRun().Open();
+
+        Assert.True(run.Game.Engine.Input.MenuOpen);
+    }
 }
