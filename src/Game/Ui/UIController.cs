@@ -52,6 +52,9 @@ public sealed class UIController : Component, ISceneValidated
     public string vibrateDisabled = "";
     public SoundClip? clickPlay;
 
+    /// <summary>Optional: the lock and message of the level select (a desktop addition).</summary>
+    public LevelLock? levelLock;
+
     AudioSource? audioSource;
 
     // Home: 1 play, 2 settings. Settings: 1 music, 2 sound, 3 vibration, 4 back.
@@ -246,7 +249,11 @@ public sealed class UIController : Component, ISceneValidated
     {
         ControlPaint.Tint(levelPlayText, UiColors.White);
         Settings.SetInt(SettingsKeys.Level, level);
-        if (level > lastOpenLevel) return;
+        if (level > lastOpenLevel)
+        {
+            levelLock?.ShowLocked();
+            return;
+        }
         if (audioSource != null)
         {
             audioSource.clip = clickPlay;

@@ -81,6 +81,37 @@ public class UIControllerTests
     }
 
     [Fact]
+    public void A_locked_level_shows_a_lock_and_play_on_it_a_short_message()
+    {
+        var run = new MenuRun();
+        run.Game.Settings.SetInt("LastOpenLevel", 5);
+        run.Open().OpenPage("LevelsPage");
+        run.Game.Step();
+        bool LockShown() => run.Game.Find("LevelsPage/Lock/Icon").ActiveSelf;
+        var message = run.Game.Get<UiText>("LevelsPage/Lock/Message");
+        Assert.False(LockShown());
+
+        run.Menu.LevelRightUp();
+        run.Game.Step();
+        Assert.True(LockShown());
+        Assert.False(message.Enabled);
+
+        run.Menu.LevelPlayUp();
+        run.Game.Step();
+        Assert.True(message.Enabled);
+        Assert.Equal("FINISH LEVEL 5 FIRST", message.text);
+
+        run.Game.Step(200);
+        Assert.False(message.Enabled);
+
+        run.Menu.LevelPlayUp();
+        run.Menu.LevelleftUp();
+        run.Game.Step();
+        Assert.False(LockShown());
+        Assert.False(message.Enabled);
+    }
+
+    [Fact]
     public void Play_on_an_unlocked_level_plays_the_start_sound_and_loads_its_scene()
     {
         var run = new MenuRun();
