@@ -32,6 +32,10 @@ sealed class LauncherRun
     public static LauncherRun InContent(string contentFolder, string settingsFolder, params string[] args) =>
         Run(settingsFolder, null, Fixture(contentFolder), args);
 
+    /// <summary>Runs on the game's own content, as shipped beside the launcher.</summary>
+    public static LauncherRun InGameContent(string settingsFolder, params string[] args) =>
+        Run(settingsFolder, null, Path.Combine(AppContext.BaseDirectory, "Content"), args);
+
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     static LauncherRun Run(string settingsFolder, ISceneSource? scenes, string contentRoot, string[] args)

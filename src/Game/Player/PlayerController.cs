@@ -82,6 +82,9 @@ public sealed class PlayerController : Component
             showAds = false;
         }
 
+        // A fall out of the level ends as a touch of danger does; once, or the push would repeat every frame.
+        if (!dead && Scene.LevelBounds is { } bounds && bounds.IsBelow(Transform.Position.Y)) Die();
+
         if (dead)
         {
             UpdateDead();
@@ -154,9 +157,11 @@ public sealed class PlayerController : Component
             }
         }
 
+        // The scene being played is the one stored under "Level" wherever a level is started
+        // (the level select, the door, --scene); a scene from a file reloads that file.
         if (JumpPressed)
         {
-            Engine.LoadScene(Settings.GetInt(SettingsKeys.Level));
+            Engine.ReloadCurrentScene();
             showAds = false;
         }
 

@@ -94,6 +94,8 @@ public sealed class GameUIController : Component, ISceneValidated
         }
 
         Switches.KeepAudioInLine();
+        // While the pause page is up, the keys that steer stop being jump keys, so Up never confirms.
+        Input.MenuOpen = Paused;
     }
 
     void Confirm()

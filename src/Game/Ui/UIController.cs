@@ -52,6 +52,9 @@ public sealed class UIController : Component, ISceneValidated
     public string vibrateDisabled = "";
     public SoundClip? clickPlay;
 
+    /// <summary>Optional: the lock and message of the level select (a desktop addition).</summary>
+    public LevelLock? levelLock;
+
     AudioSource? audioSource;
 
     // Home: 1 play, 2 settings. Settings: 1 music, 2 sound, 3 vibration, 4 back.
@@ -109,6 +112,8 @@ public sealed class UIController : Component, ISceneValidated
         Switches.Apply();
         level = Settings.GetInt(SettingsKeys.LastOpenLevel);
         ShowLevelNumber();
+        // The whole menu is a menu: Up and W steer here, they never confirm.
+        Input.MenuOpen = true;
     }
 
     public override void Update()
@@ -172,6 +177,21 @@ public sealed class UIController : Component, ISceneValidated
             }
         }
 
+        // A desktop addition: "Cancel" on the settings or levels page is a press and release of its back entry.
+        if (Input.GetButtonDown("Cancel"))
+        {
+            if (IsActive(settingsPage))
+            {
+                SettingBackDown();
+                SettingBackUp();
+            }
+            else if (IsActive(levelsPage))
+            {
+                LevelBackDown();
+                LevelBackUp();
+            }
+        }
+
         float axis = Input.GetAxis(InputState.HorizontalAxis);
         if (axis > 0f && !menuRight)
         {
@@ -229,7 +249,11 @@ public sealed class UIController : Component, ISceneValidated
     {
         ControlPaint.Tint(levelPlayText, UiColors.White);
         Settings.SetInt(SettingsKeys.Level, level);
-        if (level > lastOpenLevel) return;
+        if (level > lastOpenLevel)
+        {
+            levelLock?.ShowLocked();
+            return;
+        }
         if (audioSource != null)
         {
             audioSource.clip = clickPlay;

@@ -79,11 +79,11 @@ public sealed class ContentLibrary : ISceneSource
             var entry = EntryReader.ReadScene(JsonFileReader.Read(path));
             var expanded = entry.Objects.SelectMany(o => templates.Expander.Expand(o, "")).ToList();
             var plans = compiler.Compile(expanded, inTemplate: false);
-            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans)
+            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, entry.LevelBounds, plans)
             {
                 IgnoredCollisions = entry.IgnoredCollisions,
             };
-            SceneChecker.Check(definition.Name, definition.Populate);
+            SceneChecker.Check(definition.Name, definition.Populate, isLevel: ContentFiles.IsLevelFile(path));
             return definition;
         }
         catch (ContentError e)

@@ -14,7 +14,9 @@ static class EntryReader
     static readonly string[] ObjectKeys =
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "repeat" };
 
-    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects", CollisionTableReader.Key };
+    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "levelBounds", "objects", CollisionTableReader.Key };
+
+    static readonly string[] BoundsKeys = { "left", "right", "top", "bottom" };
 
     public static SceneEntry ReadScene(JsonElement root)
     {
@@ -22,6 +24,7 @@ static class EntryReader
         CheckKeys(root, "", SceneKeys);
         string? name = OptionalString(root, "name", "");
         Vector2? gravity = root.TryGetProperty("gravity", out var g) ? Vector(g, "", "gravity", allowZ: false).XY : null;
+        LevelBounds? bounds = root.TryGetProperty("levelBounds", out var b) ? ReadLevelBounds(b) : null;
         var objects = new List<ObjectEntry>();
         if (!root.TryGetProperty("objects", out var list))
             throw new ContentError("", "objects", "missing");
@@ -29,7 +32,7 @@ static class EntryReader
         int i = 0;
         foreach (var item in list.EnumerateArray())
             objects.Add(ReadObject(item, "", i++));
-        return new SceneEntry(name, gravity, objects) { IgnoredCollisions = CollisionTableReader.Read(root) };
+        return new SceneEntry(name, gravity, bounds, objects) { IgnoredCollisions = CollisionTableReader.Read(root) };
     }
 
     /// <summary>A template file is one object; its name defaults to the template's.</summary>
@@ -109,6 +112,22 @@ static class EntryReader
             else entry.SetField(p.Name, p.Value);
         }
         return entry;
+    }
+
+    static LevelBounds ReadLevelBounds(JsonElement e)
+    {
+        const string field = "levelBounds";
+        RequireObject(e, "", field);
+        CheckKeys(e, "", BoundsKeys, field + ".");
+        float Side(string key) => e.TryGetProperty(key, out var v)
+            ? Number(v, "", $"{field}.{key}")
+            : throw new ContentError("", $"{field}.{key}", "missing (the rectangle needs left, right, top and bottom)");
+        var bounds = new LevelBounds(Side("left"), Side("right"), Side("top"), Side("bottom"));
+        if (bounds.Left >= bounds.Right)
+            throw new ContentError("", field, $"left ({bounds.Left}) must be less than right ({bounds.Right})");
+        if (bounds.Bottom >= bounds.Top)
+            throw new ContentError("", field, $"bottom ({bounds.Bottom}) must be less than top ({bounds.Top})");
+        return bounds;
     }
 
     static RepeatEntry ReadRepeat(JsonElement e, string path)

@@ -26,6 +26,8 @@ public sealed class GameEngine
     readonly ISceneSource? scenes;
     double physicsAccumulator;
     Action? pendingLoad;
+    // How the current scene was loaded, so it can be loaded again the same way.
+    Action? reloadCurrent;
     RecordingVibrator? recorder;
     // Made once: passing the method itself would make a new delegate every frame.
     readonly Action<Component, Action<Component>> invoke;
@@ -101,15 +103,32 @@ public sealed class GameEngine
     public Scene LoadSceneNow(int index)
     {
         int resolved = ResolveIndex(index);
-        return Replace(resolved, scenes?.NameOf(resolved) ?? $"scene {resolved}", s => scenes?.Populate(resolved, s));
+        var scene = Replace(resolved, scenes?.NameOf(resolved) ?? $"scene {resolved}", s => scenes?.Populate(resolved, s));
+        reloadCurrent = () => LoadSceneNow(resolved);
+        return scene;
     }
 
-    /// <summary>Replaces the current scene at once with one filled by <paramref name="populate"/>.</summary>
-    public Scene LoadSceneNow(string name, Action<Scene> populate, int index = -1) => Replace(index, name, populate);
+    /// <summary>Replaces the current scene at once with one filled by <paramref name="populate"/> (a scene file, code).</summary>
+    public Scene LoadSceneNow(string name, Action<Scene> populate, int index = -1)
+    {
+        var scene = Replace(index, name, populate);
+        reloadCurrent = () => LoadSceneNow(name, populate, index);
+        return scene;
+    }
 
     /// <summary>Asks for a scene filled by code at the end of this frame.</summary>
     public void LoadScene(string name, Action<Scene> populate, int index = -1) =>
-        pendingLoad = () => Replace(index, name, populate);
+        pendingLoad = () => LoadSceneNow(name, populate, index);
+
+    /// <summary>
+    /// Asks for the scene being played to be loaded afresh at the end of this frame, from where it
+    /// came: its number, or the file or code that filled it. The one way to restart a scene: after
+    /// a death, and for every later way of trying again.
+    /// </summary>
+    public void ReloadCurrentScene()
+    {
+        if (reloadCurrent != null) pendingLoad = reloadCurrent;
+    }
 
     /// <summary>Advances the game by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void RunFrame(float realDeltaTime)
@@ -196,6 +215,7 @@ public sealed class GameEngine
         physicsAccumulator = 0;
         // A new scene always starts in play, even when the old one was left from the pause page.
         Clock.TimeScale = 1f;
+        Input.MenuOpen = false;
         var scene = new Scene(this, index, name);
         Scene = scene;
         populate(scene);

@@ -25,6 +25,12 @@ public sealed class InputState
     /// <summary>Screen pixels to world units; the rendering side sets it from the main camera.</summary>
     public Func<Vector2, Vector2> ScreenToWorld { get; set; } = static p => p;
 
+    /// <summary>
+    /// Set by the game while a menu has the keyboard (the pause page, the main menu); from the next
+    /// frame on, keys that steer no longer count as "Jump". A scene load clears it.
+    /// </summary>
+    public bool MenuOpen { get; set; }
+
     /// <summary>The frame this state belongs to; 0 before the first frame.</summary>
     public int Frame { get; private set; }
 
@@ -53,6 +59,7 @@ public sealed class InputState
     {
         Frame = frame;
         current.BeginFrame();
+        current.MenuOpen = MenuOpen;
         Source?.ReadFrame(frame, current);
         horizontal.Step(RawHorizontal(), unscaledDeltaTime);
         blockedAtFrameStart = blockers.Count > 0;
