@@ -24,6 +24,9 @@ public sealed class ContentLibrary : ISceneSource
 
     public string ContentRoot { get; }
 
+    /// <summary>The templates that did not load, one message each.</summary>
+    public IReadOnlyList<string> Problems => problems.Select(p => p.Message).ToList();
+
     public IReadOnlyDictionary<string, Template> Templates => templates.Templates;
 
     /// <summary>The numbers of the scene files found, in order.</summary>
@@ -53,7 +56,11 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
-    static ContentLibrary Open(string root, ComponentRegistry registry)
+    /// <summary>
+    /// Loads the folder without refusing it for a broken template: scenes that use one are refused
+    /// when loaded, with the template's problem, and the others play. <see cref="Problems"/> lists them.
+    /// </summary>
+    public static ContentLibrary Open(string root, ComponentRegistry registry)
     {
         if (!Directory.Exists(root)) throw new ContentException(root, "", "", "no such content folder");
         var problems = new List<ContentException>();
@@ -80,7 +87,7 @@ public sealed class ContentLibrary : ISceneSource
             var expanded = entry.Objects.SelectMany(o => templates.Expander.Expand(o, "")).ToList();
             var plans = compiler.Compile(expanded, inTemplate: false);
             var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans);
-            SceneChecker.Check(definition.Name, definition.Populate);
+            SceneChecker.Check(definition.Name, definition.Populate, inScene: true);
             return definition;
         }
         catch (ContentError e)

@@ -40,8 +40,8 @@ sealed class TemplateExpander
     /// <summary>A template's root object with everything below it expanded.</summary>
     public ObjectEntry ExpandTemplate(string name, string objectPath)
     {
-        if (expanded.TryGetValue(name, out var done)) return done;
         if (failed.TryGetValue(name, out var error)) throw error;
+        if (expanded.TryGetValue(name, out var done)) return done;
         if (!sources.TryGetValue(name, out var source))
             throw new ContentError(objectPath, "template", $"unknown template '{name}'" + NameSuggester.Hint(name, sources.Keys));
         int at = expanding.IndexOf(name);
@@ -66,6 +66,9 @@ sealed class TemplateExpander
             expanding.RemoveAt(expanding.Count - 1);
         }
     }
+
+    /// <summary>A template that expanded but failed later checks: instances of it are refused with its problem.</summary>
+    public void Refuse(string name, ContentError problem) => failed[name] = problem;
 
     static ObjectEntry Merge(ObjectEntry template, ObjectEntry instance)
     {
