@@ -84,8 +84,14 @@ public sealed class ContentLibrary : ISceneSource
         try
         {
             var entry = EntryReader.ReadScene(JsonFileReader.Read(path));
-            var expanded = entry.Objects.SelectMany(o => templates.Expander.Expand(o, "")).ToList();
+            var expanded = new List<ObjectEntry>();
+            foreach (var written in entry.Objects)
+            {
+                expanded.AddRange(templates.Expander.Expand(written, ""));
+                TemplateExpander.CheckSize(expanded.Sum(TemplateExpander.CountObjects), written.DisplayName, "objects");
+            }
             var plans = compiler.Compile(expanded, inTemplate: false);
+            CheckBodies(plans);
             var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans);
             SceneChecker.Check(definition.Name, definition.Populate, inScene: true);
             return definition;
@@ -94,6 +100,14 @@ public sealed class ContentLibrary : ISceneSource
         {
             throw e.ToException(path);
         }
+    }
+
+    static void CheckBodies(List<ObjectPlan> roots)
+    {
+        static int Count(ObjectPlan o) => o.Components.Count(c => c.Type == typeof(Physics.Rigidbody)) + o.Children.Sum(Count);
+        int bodies = roots.Sum(Count);
+        if (bodies > ContentLimits.MaxBodies)
+            throw new ContentError("", "objects", $"{bodies} rigid bodies, more than the limit of {ContentLimits.MaxBodies} per file");
     }
 
     /// <summary>Scene <paramref name="index"/>, read on first use.</summary>

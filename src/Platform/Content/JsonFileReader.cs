@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Driftling.Platform.Content;
@@ -17,6 +18,9 @@ static class JsonFileReader
         string text;
         try
         {
+            long size = new FileInfo(file).Length;
+            if (size > ContentLimits.MaxFileBytes)
+                throw new ContentException(file, "", "", $"{size} bytes is more than the limit of {ContentLimits.MaxFileBytes} bytes for a content file");
             text = File.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -26,12 +30,36 @@ static class JsonFileReader
         try
         {
             using var document = JsonDocument.Parse(text, Options);
+            CheckStrings(file, text);
             return document.RootElement.Clone();
         }
         catch (JsonException e)
         {
             int line = (int)(e.LineNumber ?? 0) + 1;
             throw new ContentException(file, line, TrimPosition(e.Message));
+        }
+    }
+
+    /// <summary>
+    /// The parser accepts an escape of half a UTF-16 pair ("\ud800") and fails only when the string
+    /// is read, wherever that is; refusing it here gives the line instead of an exception in play.
+    /// </summary>
+    static void CheckStrings(string file, string text)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        while (reader.Read())
+        {
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName) || !reader.ValueIsEscaped) continue;
+            try
+            {
+                reader.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                int line = 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+                throw new ContentException(file, line, "a string holds half of a UTF-16 surrogate pair (an escape such as \\ud800 alone)");
+            }
         }
     }
 

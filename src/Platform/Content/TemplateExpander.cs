@@ -33,8 +33,22 @@ sealed class TemplateExpander
         result.Repeat = null;
         string resultPath = EntryReader.Join(parentPath, result.DisplayName);
         foreach (var child in written)
+        {
             result.Children.AddRange(Expand(child, resultPath));
+            // Checked as the tree grows, so a runaway file is refused before it fills the memory.
+            CheckSize(CountObjects(result), path, "children");
+        }
+        if (entry.Repeat != null) CheckSize((long)entry.Repeat.Count * CountObjects(result), path, "repeat.count");
         return entry.Repeat == null ? new List<ObjectEntry> { result } : Repeat(result, entry.Repeat);
+    }
+
+    /// <summary>The object and everything below it.</summary>
+    public static int CountObjects(ObjectEntry entry) => 1 + entry.Children.Sum(CountObjects);
+
+    public static void CheckSize(long objects, string path, string field)
+    {
+        if (objects > ContentLimits.MaxObjects)
+            throw new ContentError(path, field, $"makes {objects} objects, more than the limit of {ContentLimits.MaxObjects} per file");
     }
 
     /// <summary>A template's root object with everything below it expanded.</summary>
