@@ -1,10 +1,11 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Driftling.Platform.Content;
 
 /// <summary>Reads a content file into a JSON tree; syntax errors become "FILE:LINE: problem".</summary>
-static class JsonFileReader
+static partial class JsonFileReader
 {
     static readonly JsonDocumentOptions Options = new()
     {
@@ -46,6 +47,7 @@ static class JsonFileReader
     /// </summary>
     static void CheckStrings(string file, string text)
     {
+        if (!text.Contains("\\u", StringComparison.Ordinal)) return;
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         while (reader.Read())
@@ -63,6 +65,10 @@ static class JsonFileReader
         }
     }
 
+    // The parser quotes the offending text, which may run over many lines.
+    [GeneratedRegex(@"'([^']{0,30})[^']*'")]
+    private static partial Regex Quoted();
+
     // JsonException appends "Path: … | LineNumber: … | BytePositionInLine: …." which the prefix already says.
     static string TrimPosition(string message)
     {
@@ -71,6 +77,6 @@ static class JsonFileReader
             int at = message.IndexOf(marker, StringComparison.Ordinal);
             if (at >= 0) message = message[..at];
         }
-        return message.Trim();
+        return Quoted().Replace(message.ReplaceLineEndings(" "), "'$1'").Trim();
     }
 }
