@@ -1,20 +1,30 @@
 using System.Text.Json;
+using Driftling.Platform.Files;
 
 namespace Driftling.Platform.Settings;
 
 /// <summary>
 /// The settings store kept in <c>settings.json</c> (a JSON object of integers). Reads come from
 /// memory; every write goes to disk at once, atomically (temporary file, flush, rename). A corrupt
-/// file is moved aside to <c>settings.json.bad</c> and the store starts empty. A folder that cannot
-/// be written is reported once; the values stay in memory for the rest of the run.
+/// file (or one larger than any settings file) is moved aside to <c>settings.json.bad</c> and the
+/// store starts empty. A folder that cannot be written is reported once; the values stay in memory
+/// for the rest of the run. A file that cannot be read, or a path that is a FIFO, a device or a
+/// folder, is left as it is and never written over: this run keeps its settings in memory. A
+/// symbolic link keeps pointing where it did: writes go to the file it names. A temporary file
+/// left by an interrupted save is removed.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Real settings files hold a handful of keys; anything this large is not one.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     readonly Action<string> report;
     bool writeFailureReported;
+    bool keepOffDisk;
+    string target = "";
 
     public FileSettingsStore(string folder, Action<string> report)
     {
@@ -55,29 +65,75 @@ public sealed class FileSettingsStore : ISettingsStore
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        target = FileKinds.Resolve(FilePath);
+        RemoveStaleTemporary();
+        switch (FileKinds.Of(FilePath))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Regular:
+                break;
+            default:
+                KeepOffDisk("is not a regular file");
+                return;
+        }
         string text;
         try
         {
-            text = File.ReadAllText(FilePath);
+            long size = new FileInfo(target).Length;
+            if (size > MaxFileBytes)
+            {
+                MoveAside($"{size} bytes, larger than any settings file");
+                return;
+            }
+            text = File.ReadAllText(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report($"settings: cannot read {FilePath}: {e.Message}; starting with empty settings");
+            KeepOffDisk($"cannot be read ({e.Message})");
             return;
         }
         string? problem = Parse(text, values);
         if (problem == null) return;
         values.Clear();
+        MoveAside(problem);
+    }
+
+    // The file may still hold the player's progress: leave it alone and save nothing over it.
+    void KeepOffDisk(string why)
+    {
+        keepOffDisk = true;
+        report($"settings: {FilePath} {why}; left as it is, settings are kept in memory for this run");
+    }
+
+    void MoveAside(string problem)
+    {
         string bad = FilePath + ".bad";
         try
         {
-            File.Move(FilePath, bad, overwrite: true);
+            File.Move(target, bad, overwrite: true);
             report($"settings: {FilePath} is corrupt ({problem}); moved it to {bad} and started with empty settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report($"settings: {FilePath} is corrupt ({problem}) and could not be moved aside ({e.Message}); starting with empty settings");
+            keepOffDisk = true;
+            report($"settings: {FilePath} is corrupt ({problem}) and could not be moved aside ({e.Message}); settings are kept in memory for this run");
+        }
+    }
+
+    /// <summary>A save killed between writing and renaming leaves its temporary file; the real one is intact.</summary>
+    void RemoveStaleTemporary()
+    {
+        string tmp = target + ".tmp";
+        if (FileKinds.Of(tmp) != FileKind.Regular) return;
+        try
+        {
+            File.Delete(tmp);
+            report($"settings: removed {tmp} left by an interrupted save");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report($"settings: cannot remove {tmp} left by an interrupted save: {e.Message}");
         }
     }
 
@@ -100,14 +156,22 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             return $"line {(e.LineNumber ?? 0) + 1}: {e.Message.Split('.')[0]}";
         }
+        catch (InvalidOperationException)
+        {
+            // A key or value escape of half a UTF-16 pair: the parser takes it, reading it fails.
+            return "a key holds half of a UTF-16 surrogate pair";
+        }
     }
 
     void Save()
     {
-        string tmp = FilePath + ".tmp";
+        if (keepOffDisk) return;
+        string tmp = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target) ?? Folder);
+            if (FileKinds.Of(tmp) is not (FileKind.Missing or FileKind.Regular))
+                throw new IOException($"{tmp} is not a regular file");
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -117,7 +181,7 @@ public sealed class FileSettingsStore : ISettingsStore
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
             writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
