@@ -1,6 +1,9 @@
+using System.Globalization;
+using System.Text;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Diagnostics;
+using Driftling.Platform.Files;
 using Driftling.Platform.Settings;
 
 namespace Driftling;
@@ -37,7 +40,7 @@ internal sealed class Launcher
         }
         try
         {
-            using var log = new LogSink(options.LogFile, stderr);
+            using var log = new LogSink(options.LogFile, stderr, Report);
             var content = new GameContent(environment);
             return (int)(options.Validate ? Validate(content, options) : Play(content, options, log));
         }
@@ -50,16 +53,16 @@ internal sealed class Launcher
     ExitCode Validate(GameContent content, LaunchOptions options)
     {
         var problems = content.Validate(options.SceneFile);
-        foreach (var problem in problems) stdout.WriteLine(problem);
+        foreach (var problem in problems) stdout.WriteLine(OneLine(problem));
         stdout.WriteLine(problems.Count == 0 ? "no problems found" : $"{problems.Count} problem(s) found");
         return problems.Count == 0 ? ExitCode.Success : ExitCode.BadInput;
     }
 
     ExitCode Play(GameContent content, LaunchOptions options, LogSink log)
     {
-        CheckOutputFolder("--dump", options.DumpFile);
-        CheckOutputFolder("--screenshot", options.ScreenshotFile);
-        CheckOutputFolder("--record", options.RecordFile);
+        CheckOutput("--dump", options.DumpFile);
+        CheckOutput("--screenshot", options.ScreenshotFile);
+        CheckOutput("--record", options.RecordFile);
         var input = options.ScriptFile != null ? new ScriptedInput(options.ScriptFile) : null;
         var scenes = content.LoadScenes();
         var settings = new FileSettingsStore(options.SettingsFolder ?? environment.DefaultSettingsFolder(), log.WriteLine);
@@ -79,7 +82,7 @@ internal sealed class Launcher
             if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
-                outcome = new WindowedRunner().Run(engine, options);
+                outcome = new WindowedRunner(Report).Run(engine, options);
         }
         catch (ComponentException e) when (e.InnerException is ContentException broken)
         {
@@ -127,11 +130,9 @@ internal sealed class Launcher
         }
     }
 
-    static void CheckOutputFolder(string flag, string? path)
+    static void CheckOutput(string flag, string? path)
     {
-        if (path == null) return;
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
-        if (!Directory.Exists(folder)) throw new LaunchException($"{flag}: folder not found: {folder}");
+        if (path != null && OutputFile.Problem(path) is { } problem) throw new LaunchException($"{flag}: {problem}");
     }
 
     ExitCode Refuse(string reason)
@@ -146,5 +147,19 @@ internal sealed class Launcher
         stderr.Flush();
     }
 
-    static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+    /// <summary>Names come from files and may hold a newline or a NUL: escaped, so a report stays one readable line.</summary>
+    static string OneLine(string text)
+    {
+        var line = new StringBuilder(text.Length);
+        foreach (char c in text.Trim())
+        {
+            if (!char.IsControl(c)) line.Append(c);
+            else if (c == '\n') line.Append("\\n");
+            else if (c == '\r') line.Append("\\r");
+            else if (c == '\t') line.Append("\\t");
+            else if (c == '\0') line.Append("\\0");
+            else line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+        }
+        return line.ToString();
+    }
 }

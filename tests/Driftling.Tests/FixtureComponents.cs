@@ -61,3 +61,9 @@ public sealed class SceneChanger : Component
         if (Time.FrameCount == frame) Engine.LoadScene(scene);
     }
 }
+
+/// <summary>Writes a line to the engine log every frame.</summary>
+public sealed class Chatter : Component
+{
+    public override void Update() => Log.Write("still here");
+}
