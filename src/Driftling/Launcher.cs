@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Diagnostics;
@@ -147,19 +145,5 @@ internal sealed class Launcher
         stderr.Flush();
     }
 
-    /// <summary>Names come from files and may hold a newline or a NUL: escaped, so a report stays one readable line.</summary>
-    static string OneLine(string text)
-    {
-        var line = new StringBuilder(text.Length);
-        foreach (char c in text.Trim())
-        {
-            if (!char.IsControl(c)) line.Append(c);
-            else if (c == '\n') line.Append("\\n");
-            else if (c == '\r') line.Append("\\r");
-            else if (c == '\t') line.Append("\\t");
-            else if (c == '\0') line.Append("\\0");
-            else line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-        }
-        return line.ToString();
-    }
+    static string OneLine(string text) => Platform.Diagnostics.OneLine.Of(text.Trim());
 }
