@@ -88,7 +88,7 @@ public sealed class Transform
         get
         {
             if (Parent == null) return localPosition;
-            var xy = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
+            var xy = ScalarMath.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
             return new Vector3(xy, Parent.Position.Z + localPosition.Z);
         }
         set
@@ -151,11 +151,11 @@ public sealed class Transform
     }
 
     /// <summary>Turns a point in this object's local space into world space.</summary>
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 TransformPoint(Vector2 local) => ScalarMath.Transform(local, LocalToWorld);
 
     /// <summary>Turns a world point into this object's local space.</summary>
     public Vector2 InverseTransformPoint(Vector2 world) =>
-        Matrix3x2.Invert(LocalToWorld, out var inv) ? Vector2.Transform(world, inv) : Vector2.Zero;
+        Matrix3x2.Invert(LocalToWorld, out var inv) ? ScalarMath.Transform(world, inv) : Vector2.Zero;
 
     /// <summary>
     /// Moves this object under a new parent (or to the root). With <paramref name="keepWorld"/> the
@@ -215,7 +215,7 @@ public sealed class Transform
     {
         if (Parent == null) return world;
         var inv = Matrix3x2.Invert(Parent.LocalToWorld, out var m) ? m : Matrix3x2.Identity;
-        var xy = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        var xy = ScalarMath.Transform(new Vector2(world.X, world.Y), inv);
         return new Vector3(xy, world.Z - Parent.Position.Z);
     }
 
