@@ -18,6 +18,11 @@ static class SceneChecker
         {
             scene = engine.LoadSceneNow(name, populate);
         }
+        catch (ComponentException e)
+        {
+            var cause = e.InnerException ?? e;
+            throw new ContentError(e.ObjectPath, e.ComponentName, $"building failed: {cause.GetType().Name}: {cause.Message}");
+        }
         catch (Exception e)
         {
             throw new ContentError("", "", $"building failed: {e.GetType().Name}: {e.Message}");
