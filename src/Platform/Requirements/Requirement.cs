@@ -5,7 +5,13 @@ public sealed record Requirement(Type[] AnyOf, int Child, string? Named, bool Op
 {
     internal static Requirement From(RequiresAttribute a) => new(a.AnyOf, a.Child, a.Named, a.Optional);
 
-    public bool Mentions(Type type) => AnyOf.Any(t => t.IsAssignableFrom(type) || type.IsAssignableFrom(t));
+    public bool Mentions(Type type)
+    {
+        // A loop, not LINQ: components call this through the run-time helpers, some every frame.
+        foreach (var t in AnyOf)
+            if (t.IsAssignableFrom(type) || type.IsAssignableFrom(t)) return true;
+        return false;
+    }
 
     /// <summary>"a Rigidbody", "a SpriteRenderer or UiImage".</summary>
     public string Kinds => AnyOf.Length == 0 ? "" : Article(AnyOf[0].Name) + string.Join(" or ", AnyOf.Select(t => t.Name));
