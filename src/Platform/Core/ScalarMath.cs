@@ -35,6 +35,38 @@ public static class ScalarMath
         return new Vector2(v.X / length, v.Y / length);
     }
 
+    /// <summary>Scale, then rotation (radians, counter-clockwise), then translation, as one matrix.</summary>
+    public static Matrix3x2 Affine(Vector2 scale, float radians, Vector2 translation)
+    {
+        // CreateRotation is plain scalar code, and it makes quarter turns exact.
+        var r = Matrix3x2.CreateRotation(radians);
+        float c = r.M11, s = r.M12;
+        return new Matrix3x2(scale.X * c, scale.X * s, -scale.Y * s, scale.Y * c, translation.X, translation.Y);
+    }
+
+    /// <summary>a then b (a × b), row by row.</summary>
+    public static Matrix3x2 Multiply(in Matrix3x2 a, in Matrix3x2 b) => new(
+        a.M11 * b.M11 + a.M12 * b.M21, a.M11 * b.M12 + a.M12 * b.M22,
+        a.M21 * b.M11 + a.M22 * b.M21, a.M21 * b.M12 + a.M22 * b.M22,
+        a.M31 * b.M11 + a.M32 * b.M21 + b.M31, a.M31 * b.M12 + a.M32 * b.M22 + b.M32);
+
+    /// <summary>The inverse of an affine matrix; false (and NaNs) when it has none.</summary>
+    public static bool Invert(in Matrix3x2 m, out Matrix3x2 result)
+    {
+        float det = m.M11 * m.M22 - m.M21 * m.M12;
+        if (MathF.Abs(det) < float.Epsilon)
+        {
+            result = new Matrix3x2(float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN);
+            return false;
+        }
+        float inv = 1f / det;
+        result = new Matrix3x2(
+            m.M22 * inv, -m.M12 * inv,
+            -m.M21 * inv, m.M11 * inv,
+            (m.M21 * m.M32 - m.M31 * m.M22) * inv, (m.M31 * m.M12 - m.M11 * m.M32) * inv);
+        return true;
+    }
+
     /// <summary>A point mapped by a 2D affine matrix: x·M11 + y·M21 + M31, x·M12 + y·M22 + M32.</summary>
     public static Vector2 Transform(Vector2 p, in Matrix3x2 m) =>
         new(p.X * m.M11 + p.Y * m.M21 + m.M31, p.X * m.M12 + p.Y * m.M22 + m.M32);
