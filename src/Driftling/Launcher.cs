@@ -46,6 +46,12 @@ internal sealed class Launcher
         {
             return (int)Refuse(e.Message);
         }
+        catch (Exception e)
+        {
+            // Outside play (content, settings): still one line, never a stack trace and an abort.
+            Report($"unexpected error: {e.GetType().Name}: {e.Message}");
+            return (int)ExitCode.GameError;
+        }
     }
 
     ExitCode Validate(GameContent content, LaunchOptions options)
