@@ -117,6 +117,23 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        // Reading /proc/self/mem at offset 0 fails with an I/O error, even for root, whom
+        // permissions would not stop: a stand-in for a damaged disk or a file the user cannot read.
+        Directory.CreateDirectory(dir);
+        File.CreateSymbolicLink(SettingsFile, "/proc/self/mem");
+
+        var store = Open();
+        store.SetInt("Level", 4);
+
+        Assert.Equal(4, store.GetInt("Level"));
+        Assert.Equal("/proc/self/mem", new FileInfo(SettingsFile).LinkTarget);
+        Assert.False(File.Exists(SettingsFile + ".bad"));
+        Assert.Contains("cannot be read", Assert.Single(reports));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_an_interrupted_save_is_removed()
     {
         Directory.CreateDirectory(dir);
