@@ -47,7 +47,7 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(options);
         if (!DisplayProbe.IsDisplayUsable())
         {
-            (options.Log ?? Console.Error).WriteLine(DisplayProbe.NoDisplayMessage);
+            (options.Refuse ?? (options.Log ?? Console.Error).WriteLine)(DisplayProbe.NoDisplayMessage);
             return ExitNoDisplay;
         }
         return new DesktopHost(engine, options).Loop();
@@ -58,7 +58,7 @@ public sealed class DesktopHost
         using var window = new GameWindow(options);
         if (!window.IsOpen)
         {
-            log.WriteLine(DisplayProbe.NoWindowMessage);
+            (options.Refuse ?? log.WriteLine)(DisplayProbe.NoWindowMessage);
             return ExitNoDisplay;
         }
         using var audio = new RaylibAudioOutput(log);

@@ -5,12 +5,18 @@ namespace Driftling.Platform.Settings;
 /// <summary>
 /// The settings store kept in <c>settings.json</c> (a JSON object of integers). Reads come from
 /// memory; every write goes to disk at once, atomically (temporary file, flush, rename). A corrupt
-/// file is moved aside to <c>settings.json.bad</c> and the store starts empty. A folder that cannot
-/// be written is reported once; the values stay in memory for the rest of the run.
+/// file (or one larger than any settings file) is moved aside to <c>settings.json.bad</c> and the
+/// store starts empty. A folder that cannot be written is reported once; the values stay in memory
+/// for the rest of the run. A file that cannot be read, or a path that is a FIFO, a device or a
+/// folder, is left as it is and never written over. A symbolic link keeps pointing where it did.
+/// A temporary file left by an interrupted save is removed. (The rules live in <see cref="SavedJsonFile"/>.)
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Real settings files hold a handful of keys; anything this large is not one.</summary>
+    public const long MaxFileBytes = SavedJsonFile.MaxFileBytes;
 
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     readonly SavedJsonFile file;
