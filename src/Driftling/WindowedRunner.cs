@@ -9,9 +9,15 @@ namespace Driftling;
 internal sealed class WindowedRunner
 {
     readonly Action<string> report;
+    readonly Func<ReloadOutcome>? reload;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
-    public WindowedRunner(Action<string> report) => this.report = report;
+    /// <param name="reload">what the reload key does; none when null</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null)
+    {
+        this.report = report;
+        this.reload = reload;
+    }
 
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
     public ExitCode Run(GameEngine engine, LaunchOptions options)
@@ -26,6 +32,7 @@ internal sealed class WindowedRunner
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotFile,
                 Refuse = report,
+                ReloadScene = reload == null ? null : () => Notice(reload()),
                 WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
@@ -35,6 +42,8 @@ internal sealed class WindowedRunner
             recorder?.Dispose();
         }
     }
+
+    static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 
     // An earlier recording at the path is emptied only here, once the window is open and play begins.
     TextWriter StartRecording(FileStream file, string path)

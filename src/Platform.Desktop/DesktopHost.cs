@@ -8,7 +8,8 @@ namespace Driftling.Platform.Desktop;
 /// <summary>
 /// Runs a game engine in a window: fixed 1/60 s simulation frames, each followed by drawing
 /// the scene through its camera, sound on the audio device and live keyboard, mouse and
-/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view; Escape is the game's.
+/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view, F5 reloads
+/// the scene from its file where the launcher allows it; Escape is the game's.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -23,6 +24,8 @@ public sealed class DesktopHost
     readonly DebugOverlay overlay = new();
     readonly ColliderDebugView colliders = new();
     readonly ServicePainter services = new();
+    readonly NoticePainter notices = new();
+    readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
     LookLibrary sceneLooks;
@@ -117,6 +120,7 @@ public sealed class DesktopHost
     {
         if (device.TakeFullscreenRequest() | Tapped(device, Key.F11)) window.ToggleFullscreen();
         if (Tapped(device, Key.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
+        if (options.ReloadScene != null && Tapped(device, Key.F5)) notices.Show(options.ReloadScene(), shown.Elapsed.TotalSeconds);
         if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();
     }
 
@@ -143,6 +147,7 @@ public sealed class DesktopHost
         ui.Paint(scene, viewport, camera, looks);
         services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
+        notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());
         window.Present(Rendering.Color.Black);
     }
 

@@ -43,4 +43,10 @@ public sealed class DesktopOptions
 
     /// <summary>Where the one-line reason goes when no window can be opened; the log when unset.</summary>
     public Action<string>? Refuse { get; init; }
+
+    /// <summary>
+    /// Called when F5 is tapped: re-reads the scene being played from its file and restarts it,
+    /// returning what to show. No reload key when null.
+    /// </summary>
+    public Func<ScreenNotice>? ReloadScene { get; init; }
 }

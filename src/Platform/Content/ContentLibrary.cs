@@ -144,6 +144,9 @@ public sealed class ContentLibrary : ISceneSource
 
     public bool HasScene(int index) => sceneFiles.ContainsKey(index);
 
+    /// <summary>The file of scene <paramref name="index"/>, or null when the folder has none.</summary>
+    public string? SceneFileOf(int index) => sceneFiles.TryGetValue(index, out var file) ? file : null;
+
     /// <summary>The scene's name; the file name when the file cannot be read (populating it reports why).</summary>
     public string NameOf(int index)
     {
