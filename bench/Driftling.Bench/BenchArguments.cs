@@ -9,12 +9,12 @@ namespace Driftling.Bench;
 internal sealed record BenchArguments
 {
     public const string Usage =
-        "usage: Driftling.Bench [all|frames|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR]\n" +
+        "usage: Driftling.Bench [all|frames|crowd|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR]\n" +
         "       Driftling.Bench soak [--frames N] [--seed N] [--scene N]\n" +
         "       Driftling.Bench determinism [--seed N] [--scripts DIR]\n" +
         "       Driftling.Bench micro [BenchmarkDotNet options, e.g. --filter *]\n";
 
-    static readonly string[] Commands = ["all", "frames", "stress", "startup", "drawing", "soak", "determinism", "micro"];
+    static readonly string[] Commands = ["all", "frames", "crowd", "stress", "startup", "drawing", "soak", "determinism", "micro"];
 
     public string Command { get; init; } = "all";
 
