@@ -11,10 +11,11 @@ internal sealed record BenchArguments
     public const string Usage =
         "usage: Driftling.Bench [all|frames|crowd|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR]\n" +
         "       Driftling.Bench soak [--frames N] [--seed N] [--scene N]\n" +
+        "       Driftling.Bench alone [--frames N] [--seed N] [--scene N]\n" +
         "       Driftling.Bench determinism [--seed N] [--scripts DIR]\n" +
         "       Driftling.Bench micro [BenchmarkDotNet options, e.g. --filter *]\n";
 
-    static readonly string[] Commands = ["all", "frames", "crowd", "stress", "startup", "drawing", "soak", "determinism", "micro"];
+    static readonly string[] Commands = ["all", "frames", "crowd", "stress", "startup", "drawing", "soak", "alone", "determinism", "micro"];
 
     public string Command { get; init; } = "all";
 
@@ -27,6 +28,9 @@ internal sealed record BenchArguments
     public int? Scene { get; init; }
 
     public int Frames { get; init; } = 100_000;
+
+    /// <summary>Whether --frames was given, for commands whose own default differs.</summary>
+    public bool FramesGiven { get; init; }
 
     public string? Scripts { get; init; }
 
@@ -58,7 +62,7 @@ internal sealed record BenchArguments
                 "--rounds" => parsed with { Rounds = Positive(flag, Value()) },
                 "--seed" => parsed with { Seed = Whole(flag, Value()) },
                 "--scene" => parsed with { Scene = Whole(flag, Value()) },
-                "--frames" => parsed with { Frames = Positive(flag, Value()) },
+                "--frames" => parsed with { Frames = Positive(flag, Value()), FramesGiven = true },
                 "--scripts" => parsed with { Scripts = Value() },
                 _ => throw new ArgumentException($"unknown option '{flag}' (see --help)"),
             };

@@ -66,6 +66,8 @@ public sealed class DesktopHost
         var previousSource = engine.Input.Source;
         engine.Audio.Output = audio;
         engine.Input.Source ??= LiveInput(device);
+        Action<Scene> freeSounds = _ => audio.OnSceneChanged();
+        engine.SceneLoaded += freeSounds;
 
         var painter = new LookPainter();
         var world = new WorldPainter(painter);
@@ -97,6 +99,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            engine.SceneLoaded -= freeSounds;
             engine.Audio.Output = previousOutput;
             engine.Input.Source = previousSource;
         }
