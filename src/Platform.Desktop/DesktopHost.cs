@@ -128,7 +128,7 @@ public sealed class DesktopHost
 
     void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
     {
-        var viewport = window.BeginView();
+        var viewport = window.BeginView(Rendering.Color.Black);
         painter.PixelScale = window.PixelScale;
         var scene = engine.Scene;
         var camera = Camera.Find(scene);
@@ -144,7 +144,7 @@ public sealed class DesktopHost
         }
         ui.Paint(scene, viewport, camera, looks);
         overlay.Paint(engine, window.PixelScale);
-        window.Present(Rendering.Color.Black);
+        window.Present();
     }
 
     // A scene's own looks are read once, when it first shows.
