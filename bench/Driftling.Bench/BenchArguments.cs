@@ -9,7 +9,7 @@ namespace Driftling.Bench;
 internal sealed record BenchArguments
 {
     public const string Usage =
-        "usage: Driftling.Bench [all|frames|crowd|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR]\n" +
+        "usage: Driftling.Bench [all|frames|crowd|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR] [--published DIR]\n" +
         "       Driftling.Bench soak [--frames N] [--seed N] [--scene N]\n" +
         "       Driftling.Bench alone [--frames N] [--seed N] [--scene N]\n" +
         "       Driftling.Bench determinism [--seed N] [--scripts DIR]\n" +
@@ -33,6 +33,9 @@ internal sealed record BenchArguments
     public bool FramesGiven { get; init; }
 
     public string? Scripts { get; init; }
+
+    /// <summary>A published launcher's folder: start-up is measured for it too.</summary>
+    public string? Published { get; init; }
 
     /// <summary>Left to BenchmarkDotNet after <c>micro</c>.</summary>
     public string[] Rest { get; init; } = [];
@@ -64,6 +67,7 @@ internal sealed record BenchArguments
                 "--scene" => parsed with { Scene = Whole(flag, Value()) },
                 "--frames" => parsed with { Frames = Positive(flag, Value()), FramesGiven = true },
                 "--scripts" => parsed with { Scripts = Value() },
+                "--published" => parsed with { Published = Value() },
                 _ => throw new ArgumentException($"unknown option '{flag}' (see --help)"),
             };
         }

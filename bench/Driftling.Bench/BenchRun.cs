@@ -69,6 +69,8 @@ internal sealed class BenchRun
                 startup.Add(display == null
                     ? new StartupFigures("window", startScene, 0, 0, 0, problem)
                     : StartupBench.Windowed(layout.LauncherDll, startScene, StartupRuns, display.Name));
+                if (display != null && args.Published is { } published)
+                    startup.Add(StartupBench.Windowed(PublishedLauncher(published), startScene, StartupRuns, display.Name, "window, published"));
             }
             if (all || args.Command == "drawing")
             {
@@ -93,6 +95,12 @@ internal sealed class BenchRun
         output.WriteLine();
         output.WriteLine($"written to {Path.GetFullPath(args.Out)}");
         return 0;
+    }
+
+    static string PublishedLauncher(string folder)
+    {
+        string path = Path.Combine(folder, OperatingSystem.IsWindows() ? "Driftling.exe" : "Driftling");
+        return File.Exists(path) ? path : throw new ArgumentException($"--published: no launcher {path} (dotnet publish src/Driftling -c Release -o {folder})");
     }
 
     IReadOnlyList<ScenePlay> Plays(ShippedContent content)

@@ -21,7 +21,7 @@ internal sealed class FrameBench
     public SceneFigures Measure(ScenePlay play)
     {
         var cold = player.Play(play);
-        int warmPlays = JitQuiet.Warm(() => player.Play(play));
+        var (warmPlays, quiet) = JitQuiet.Warm(() => player.Play(play));
 
         var times = new List<double>();
         var bytes = new List<double>();
@@ -56,6 +56,7 @@ internal sealed class FrameBench
             Percentiles.Median(cold.Microseconds),
             cold.Microseconds.Sum() / 1000,
             warmPlays,
+            quiet,
             Percentiles.Median(times),
             Percentiles.Of(times, 99),
             Percentiles.Median(bytes),

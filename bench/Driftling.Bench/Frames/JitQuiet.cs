@@ -6,15 +6,16 @@ namespace Driftling.Bench.Frames;
 /// <summary>
 /// Repeats a piece of work until the JIT has nothing left to compile for it: the count of compiled
 /// methods has not moved for <see cref="QuietSeconds"/> (longer than the runtime waits before it
-/// recompiles hot methods), so what is measured afterwards is the game, not the compiler.
+/// recompiles hot methods), so what is measured afterwards is the game, not the compiler. Gives
+/// up after <see cref="MaxSeconds"/>: a play that reloads scenes keeps finding a stray method.
 /// </summary>
 internal static class JitQuiet
 {
-    const double QuietSeconds = 0.5;
-    const double MaxSeconds = 20;
+    const double QuietSeconds = 0.3;
+    const double MaxSeconds = 4;
 
-    /// <returns>how many times the work ran</returns>
-    public static int Warm(Action work)
+    /// <returns>how many times the work ran, and whether the JIT went quiet before the time ran out</returns>
+    public static (int Runs, bool Quiet) Warm(Action work)
     {
         var clock = Stopwatch.StartNew();
         long count = JitInfo.GetCompiledMethodCount();
@@ -30,8 +31,8 @@ internal static class JitQuiet
                 count = now;
                 lastChange = clock.Elapsed.TotalSeconds;
             }
-            else if (runs >= 2 && clock.Elapsed.TotalSeconds - lastChange >= QuietSeconds) break;
+            else if (runs >= 2 && clock.Elapsed.TotalSeconds - lastChange >= QuietSeconds) return (runs, true);
         }
-        return runs;
+        return (runs, false);
     }
 }

@@ -8,6 +8,7 @@ internal sealed record SceneFigures(
     double ColdMedianMicroseconds,
     double ColdTotalMilliseconds,
     int WarmPlays,
+    bool JitWentQuiet,
     double MedianMicroseconds,
     double P99Microseconds,
     double MedianBytesPerFrame,

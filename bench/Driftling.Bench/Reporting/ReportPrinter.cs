@@ -13,7 +13,7 @@ internal static class ReportPrinter
             var table = new TextTable("play", "frames", "cold median µs", "cold total ms", "warm-up plays", "median µs", "p99 µs", "B/frame",
                 "steady B/frame", "steady alloc %", "objects", "bodies", "Aether µs", "engine µs", "engine ns/object", "engine ns/body");
             foreach (var s in report.Scenes)
-                table.Add(s.Play, N(s.Frames), F(s.ColdMedianMicroseconds), F(s.ColdTotalMilliseconds), N(s.WarmPlays), F(s.MedianMicroseconds),
+                table.Add(s.Play, N(s.Frames), F(s.ColdMedianMicroseconds), F(s.ColdTotalMilliseconds), s.JitWentQuiet ? N(s.WarmPlays) : N(s.WarmPlays) + " (JIT busy)", F(s.MedianMicroseconds),
                     F(s.P99Microseconds), F(s.MedianBytesPerFrame), F(s.SteadyBytesPerFrame), F(s.SteadyFramesAllocatingPercent),
                     N(s.MostLiveObjects), N(s.MostBodies), F(s.AetherMedianMicroseconds), F(s.EngineMedianMicroseconds),
                     F(s.EngineNanosecondsPerObject), F(s.EngineNanosecondsPerBody));
