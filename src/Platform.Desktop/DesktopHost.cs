@@ -71,6 +71,8 @@ public sealed class DesktopHost
         var previousSource = engine.Input.Source;
         engine.Audio.Output = audio;
         engine.Input.Source ??= LiveInput(device);
+        Action<Scene> freeSounds = _ => audio.OnSceneChanged();
+        engine.SceneLoaded += freeSounds;
 
         var painter = new LookPainter();
         var world = new WorldPainter(painter);
@@ -102,6 +104,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            engine.SceneLoaded -= freeSounds;
             engine.Audio.Output = previousOutput;
             engine.Input.Source = previousSource;
         }
@@ -130,7 +133,7 @@ public sealed class DesktopHost
 
     void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
     {
-        var viewport = window.BeginView();
+        var viewport = window.BeginView(Rendering.Color.Black);
         painter.PixelScale = window.PixelScale;
         var scene = engine.Scene;
         var camera = Camera.Find(scene);
@@ -148,7 +151,7 @@ public sealed class DesktopHost
         services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
         notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());
-        window.Present(Rendering.Color.Black);
+        window.Present();
     }
 
     // A scene's own looks are read once, when it first shows.

@@ -8,7 +8,15 @@ namespace Driftling.Platform.Desktop;
 /// <summary>Draws UI images and texts: world-space ones through the camera, then screen-space ones on top.</summary>
 internal sealed class UiPainter
 {
+    static readonly Comparison<(UiElement Element, int Sequence)> ByOrder = static (a, b) =>
+    {
+        int byOrder = a.Element.sortingOrder.CompareTo(b.Element.sortingOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    };
+
     readonly LookPainter painter;
+    // Refilled every frame: drawing allocates nothing once they have grown.
+    readonly List<(UiElement Element, int Sequence)> found = new();
 
     LookLibrary looks = new();
 
@@ -18,23 +26,19 @@ internal sealed class UiPainter
     {
         this.looks = looks;
         painter.UnitPixels = 1f;
-        var elements = Collect(scene);
-        foreach (var e in elements) if (e.worldSpace) PaintElement(e, viewport, camera);
-        foreach (var e in elements) if (!e.worldSpace) PaintElement(e, viewport, camera);
+        Collect(scene);
+        foreach (var (e, _) in found) if (e.worldSpace) PaintElement(e, viewport, camera);
+        foreach (var (e, _) in found) if (!e.worldSpace) PaintElement(e, viewport, camera);
+        painter.Blend.Translucent();
     }
 
-    static List<UiElement> Collect(Scene scene)
+    void Collect(Scene scene)
     {
-        var found = new List<(UiElement Element, int Sequence)>();
+        found.Clear();
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is UiElement e && e.IsLive) found.Add((e, i));
-        found.Sort(static (a, b) =>
-        {
-            int byOrder = a.Element.sortingOrder.CompareTo(b.Element.sortingOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        });
-        return found.ConvertAll(static x => x.Element);
+        found.Sort(ByOrder);
     }
 
     void PaintElement(UiElement element, ViewportSize viewport, Camera? camera)
@@ -56,6 +60,8 @@ internal sealed class UiPainter
                 painter.Paint(looks.Get(image.look), tint, rect.Width * grow, rect.Height * grow, rect.Center, 0f, false, false);
                 break;
             case UiText text:
+                // Glyphs come from a texture with soft edges.
+                painter.Blend.Translucent();
                 PaintText(text, rect, UiLayout.FontPixels(text, viewport, camera), state);
                 break;
         }

@@ -139,9 +139,9 @@ public sealed class GameEngine
 
         scene.StartPending(invoke);
         RunPhysicsSteps(scene);
-        ForEachLive(scene, static c => c.Update());
+        ForEachLive(scene.Updaters, static c => c.Update());
         scene.Routines.ResumeDue();
-        ForEachLive(scene, static c => c.LateUpdate());
+        ForEachLive(scene.LateUpdaters, static c => c.LateUpdate());
         ServiceCallbacks.Run();
 
         scene.FlushDestroyed();
@@ -164,7 +164,7 @@ public sealed class GameEngine
             Clock.InPhysicsStep = true;
             try
             {
-                ForEachLive(scene, static c => c.FixedUpdate());
+                ForEachLive(scene.FixedUpdaters, static c => c.FixedUpdate());
                 scene.Physics.Step(step);
             }
             finally
@@ -178,9 +178,9 @@ public sealed class GameEngine
         if (physicsAccumulator < 0) physicsAccumulator = 0;
     }
 
-    void ForEachLive(Scene scene, Action<Component> hook)
+    // Only components that override the hook are listed; one created during the pass waits for the next.
+    void ForEachLive(List<Component> list, Action<Component> hook)
     {
-        var list = scene.Components;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {

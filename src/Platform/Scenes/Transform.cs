@@ -27,7 +27,7 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>
-    /// Bumped on every write to this transform. The physics bridge compares it, with its ancestors',
+    /// Bumped on every write that changes this transform. The physics bridge compares it, with its ancestors',
     /// against what it last synced to tell a teleport from its own write-back.
     /// </summary>
     public int WriteStamp { get; private set; }
@@ -44,25 +44,27 @@ public sealed class Transform
         }
     }
 
+    // Writing the value a transform already has is no move: it neither teleports a body nor
+    // unsettles the static layout (components rewrite their scale or rotation every step).
     void Touch() => WriteStamp = Object.Scene?.NextTransformStamp() ?? WriteStamp + 1;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Touch(); }
+        set { bool moved = value != localPosition; localPosition = value; if (moved) Touch(); }
     }
 
     /// <summary>Local rotation about z in degrees, as set (not normalised).</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Touch(); }
+        set { bool turned = value != localRotation; localRotation = value; if (turned) Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touch(); }
+        set { bool scaled = value != localScale; localScale = value; if (scaled) Touch(); }
     }
 
     /// <summary>Maps local x/y to world x/y (scale, then rotation, then translation, then the parent's).</summary>
@@ -91,8 +93,7 @@ public sealed class Transform
         }
         set
         {
-            localPosition = WorldToLocalPosition(value);
-            Touch();
+            LocalPosition = WorldToLocalPosition(value);
         }
     }
 
@@ -102,8 +103,7 @@ public sealed class Transform
         get => NormalizeDegrees(RawWorldRotation);
         set
         {
-            localRotation = value - (Parent?.RawWorldRotation ?? 0f);
-            Touch();
+            LocalRotation = value - (Parent?.RawWorldRotation ?? 0f);
         }
     }
 
