@@ -6,23 +6,20 @@ using Color = Driftling.Platform.Rendering.Color;
 namespace Driftling.Platform.Desktop.Tests;
 
 /// <summary>The view is drawn straight into the window: in a window of another shape it must sit between bars, centred.</summary>
+[Collection(WindowTestDisplay.Collection)]
 public class LetterboxWindowTests
 {
     static readonly Color Background = new(250, 250, 250);
     static readonly Color Marker = new(220, 30, 30);
 
-    [Fact]
+    [WindowFact]
     public void A_taller_window_shows_the_view_centred_between_black_bars()
     {
-        if (!DisplayProbe.IsDisplayUsable())
-        {
-            Assert.False(DisplayProbe.IsDisplayUsable(), "skipped: no display to open a window on");
-            return;
-        }
+        WindowTestDisplay.Require();
         var looks = DefaultLooks.Create();
         looks.Set("Marker", new Look { shape = LookShape.Rectangle, fill = Marker });
         string shot = Path.Combine(Path.GetTempPath(), $"driftling-letterbox-{Environment.ProcessId}.png");
-        var options = new DesktopOptions { MaxFrames = 2, ScreenshotPath = shot, Log = TextWriter.Null, Looks = looks, WindowWidth = 800, WindowHeight = 600 };
+        var options = new DesktopOptions { MaxFrames = 6, ScreenshotPath = shot, Log = TextWriter.Null, Looks = looks, WindowWidth = 800, WindowHeight = 600 };
         if (DesktopHost.Run(Engine(), options) != DesktopHost.ExitNormal) Assert.Equal(DesktopHost.ExitNormal, DesktopHost.Run(Engine(), options));
 
         var image = Raylib.LoadImage(shot);

@@ -9,19 +9,16 @@ namespace Driftling.Platform.Desktop.Tests;
 /// Hill bands lay out their own skyline when mirrored: a mirrored band must show wherever the
 /// same band unmirrored would, solid or fading, right way up or upside down.
 /// </summary>
+[Collection(WindowTestDisplay.Collection)]
 public class MirroredHillTests
 {
     static readonly Color Solid = new(220, 30, 30);
     static readonly Color Foot = new(30, 40, 220);
 
-    [Fact]
+    [WindowFact]
     public void Mirrored_hill_bands_are_drawn_like_unmirrored_ones()
     {
-        if (!DisplayProbe.IsDisplayUsable())
-        {
-            Assert.False(DisplayProbe.IsDisplayUsable(), "skipped: no display to open a window on");
-            return;
-        }
+        WindowTestDisplay.Require();
         var looks = DefaultLooks.Create();
         looks.Set("SolidHills", new Look { shape = LookShape.HillBand, fill = Solid, count = 5, seed = 3 });
         looks.Set("FadingHills", new Look { shape = LookShape.HillBand, gradient = true, gradientTop = new Color(30, 200, 30), gradientBottom = Foot, count = 5, seed = 3 });
