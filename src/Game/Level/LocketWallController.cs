@@ -1,0 +1,59 @@
+using Driftling.Game.Common;
+using Driftling.Game.Player;
+using Driftling.Platform;
+using Driftling.Platform.Animation;
+using Driftling.Platform.Content;
+
+namespace Driftling.Game.Level;
+
+/// <summary>
+/// A wall that its key opens: once the key is taken the camera cuts to the wall for two seconds
+/// while it opens, then follows the character again with a look-ahead of 3.
+/// </summary>
+public sealed class LocketWallController : Component, ISceneValidated
+{
+    public SceneObject? key;
+    public bool keyActive;
+
+    KeyController? keyController;
+    Animator? animator;
+    CameraController? camera;
+    SceneObject? player;
+    bool target = true;
+
+    const string CameraObjectName = "Camera";
+    const float CutTime = 2f;
+    const float FollowLookAhead = 3f;
+
+    public override void Start()
+    {
+        keyController = key?.GetComponent<KeyController>();
+        animator = GetComponent<Animator>();
+        camera = Scene.Find(CameraObjectName)?.GetComponent<CameraController>();
+        player = Scene.FindWithTag(Tags.Player);
+    }
+
+    public override void FixedUpdate()
+    {
+        keyActive = keyController is { keyActive: true };
+        if (!keyActive || !target) return;
+        target = false;
+        if (camera != null)
+        {
+            camera.player = Owner;
+            camera.cameraForwardSize = 0f;
+        }
+        StartRoutine(Target());
+        animator?.SetTrigger("Open");
+    }
+
+    IEnumerator<Wait> Target()
+    {
+        yield return Wait.ForSeconds(CutTime);
+        if (camera == null) yield break;
+        camera.player = player;
+        camera.cameraForwardSize = FollowLookAhead;
+    }
+
+    public IEnumerable<SceneProblem> Validate() => PartChecks.PointsAtA<KeyController>(key, nameof(key));
+}
