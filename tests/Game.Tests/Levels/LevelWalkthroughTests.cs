@@ -12,6 +12,7 @@ public class LevelWalkthroughTests
     [Theory]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     public void The_walkthrough_takes_at_least_half_a_minute_and_enters_the_door_alive(int level)
     {
         string script = $"scene-{level:00}.walkthrough.txt";
