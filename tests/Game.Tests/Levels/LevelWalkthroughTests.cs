@@ -1,4 +1,6 @@
 using Driftling.Game.Common;
+using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Tests.Levels;
 
@@ -32,5 +34,26 @@ public class LevelWalkthroughTests
             Assert.Equal(0, run.Game.Scene.Index);
             Assert.Contains(run.Game.Log, line => line.Contains($"scene {level + 1} does not exist"));
         }
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void No_two_pieces_of_ground_meet_at_the_same_height(int level)
+    {
+        var run = new LevelRun(level);
+        run.Game.Step();
+        var runs = new List<(string Name, float Left, float Right, float Top)>();
+        foreach (var floor in run.Game.Scene.FindAllWithTag("Floor"))
+        {
+            // Gates, locked walls and turned pieces are not runs of ground.
+            var box = floor.GetComponent<BoxCollider>();
+            if (box == null || floor.GetComponent<SpriteRenderer>()?.size != box.size || floor.Transform.Rotation != 0f) continue;
+            var p = floor.Transform.Position;
+            runs.Add((floor.Path, p.X - box.size.X / 2f, p.X + box.size.X / 2f, p.Y + box.size.Y / 2f));
+        }
+        Assert.NotEmpty(runs);
+        Assert.Null(LevelRun.FirstSeam(runs));
     }
 }
