@@ -54,7 +54,15 @@ public sealed class SpikesWoodRotation : WaypointRouteComponent
         }
     }
 
-    bool IsGap(int i) => emptyStartIndex <= i && i < emptyStartIndex + emptyCount;
+    // Long arithmetic, so a huge gap count cannot wrap round.
+    bool IsGap(int i) => emptyStartIndex <= i && i < (long)emptyStartIndex + emptyCount;
+
+    long GapPiecesInRing()
+    {
+        long first = Math.Max(0, emptyStartIndex);
+        long end = Math.Min(chainCaunt, (long)emptyStartIndex + emptyCount);
+        return Math.Max(0, end - first);
+    }
 
     public override IEnumerable<SceneProblem> Validate()
     {
@@ -64,12 +72,9 @@ public sealed class SpikesWoodRotation : WaypointRouteComponent
             yield break;
         }
         foreach (var problem in base.Validate()) yield return problem;
-        bool anyGap = false, anyPiece = false;
-        for (int i = 0; i < chainCaunt; i++)
-        {
-            if (IsGap(i)) anyGap = true;
-            else anyPiece = true;
-        }
+        long gapPieces = GapPiecesInRing();
+        bool anyGap = gapPieces > 0;
+        bool anyPiece = chainCaunt > gapPieces;
         if (anyPiece && (chainLength < 0 || chainLength >= chain.Length))
             yield return new SceneProblem(nameof(chainLength), $"{chainLength} is outside chain (it holds {chain.Length} templates)");
         else if (anyPiece && chain[chainLength] == null)

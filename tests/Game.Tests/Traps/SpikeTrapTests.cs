@@ -140,6 +140,7 @@ public class SpikeTrapTests
         { 2, 4, 0, 2, "chain[0]" },            // the chosen template is missing
         { 2, 0, 7, 2, null },                  // no pieces: chainLength is never used
         { 2, 4, 7, 4, null },                  // every piece a gap piece
+        { 2, int.MaxValue, 1, int.MaxValue, null }, // counted, not walked: no hang, no wrap
     };
 
     [Theory]
