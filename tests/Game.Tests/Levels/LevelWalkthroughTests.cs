@@ -1,4 +1,6 @@
 using Driftling.Game.Common;
+using Driftling.Platform.Animation;
+using Driftling.Platform.Audio;
 using Driftling.Platform.Physics;
 using Driftling.Platform.Rendering;
 
@@ -55,5 +57,27 @@ public class LevelWalkthroughTests
         }
         Assert.NotEmpty(runs);
         Assert.Null(LevelRun.FirstSeam(runs));
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Every_look_the_pieces_draw_or_switch_to_exists_and_every_sound_has_a_clip(int level)
+    {
+        // An unknown look name draws the plain fallback box, silently: catch it here.
+        var run = new LevelRun(level);
+        run.Game.Step(2);
+        var looks = DefaultLooks.Create().ForScene(run.Game.Scene);
+        var used = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var c in run.Game.Scene.Components)
+        {
+            if (c is SpriteRenderer sprite) used.Add(sprite.look);
+            if (c is Animator animator)
+                foreach (var key in animator.states.SelectMany(st => st.tracks).Where(t => t.property == AnimatedProperty.Look).SelectMany(t => t.keys))
+                    used.Add(key.look);
+            if (c is AudioSource source) Assert.True(source.clip != null, $"{source.Owner.Path} has no clip");
+        }
+        Assert.Equal("", string.Join(", ", used.Where(name => !looks.Contains(name))));
     }
 }
