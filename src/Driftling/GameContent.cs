@@ -1,4 +1,5 @@
 using System.Reflection;
+using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 
@@ -54,10 +55,13 @@ internal sealed class GameContent
         int index = options.Scene ?? 0;
         if (!scenes.HasScene(index))
             throw new LaunchException($"--scene: there is no scene {index} in {environment.ContentRoot}");
+        // As the level select's play entry does: the door then leads on to the next level.
+        if (index >= 1) engine.Settings.SetInt(SettingsKeys.Level, index);
         Guard(() => engine.LoadSceneNow(index));
     }
 
-    ContentLibrary Library() => library ??= Guard(() => ContentLibrary.Load(environment.ContentRoot, Registry()));
+    // Opened leniently: a broken template refuses only the scenes that use it, not every start.
+    ContentLibrary Library() => library ??= Guard(() => ContentLibrary.Open(environment.ContentRoot, Registry()));
 
     ComponentRegistry Registry()
     {

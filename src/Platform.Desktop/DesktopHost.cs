@@ -22,6 +22,7 @@ public sealed class DesktopHost
     readonly FramePacer pacer = new();
     readonly DebugOverlay overlay = new();
     readonly ColliderDebugView colliders = new();
+    readonly ServicePainter services = new();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
     LookLibrary sceneLooks;
@@ -46,7 +47,7 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(options);
         if (!DisplayProbe.IsDisplayUsable())
         {
-            (options.Log ?? Console.Error).WriteLine(DisplayProbe.NoDisplayMessage);
+            (options.Refuse ?? (options.Log ?? Console.Error).WriteLine)(DisplayProbe.NoDisplayMessage);
             return ExitNoDisplay;
         }
         return new DesktopHost(engine, options).Loop();
@@ -57,11 +58,12 @@ public sealed class DesktopHost
         using var window = new GameWindow(options);
         if (!window.IsOpen)
         {
-            log.WriteLine(DisplayProbe.NoWindowMessage);
+            (options.Refuse ?? log.WriteLine)(DisplayProbe.NoWindowMessage);
             return ExitNoDisplay;
         }
         using var audio = new RaylibAudioOutput(log);
-        var device = new RaylibInputDevice { MapMouse = window.WindowToReference };
+        var raylibDevice = new RaylibInputDevice { MapMouse = window.WindowToReference };
+        var device = new WindowShortcutFilter(raylibDevice);
         var previousOutput = engine.Audio.Output;
         var previousSource = engine.Input.Source;
         engine.Audio.Output = audio;
@@ -73,7 +75,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int framesRun = 0;
-        device.OnEventsGathered();
+        raylibDevice.OnEventsGathered();
         try
         {
             while (!window.CloseRequested && !Finished(framesRun))
@@ -91,7 +93,7 @@ public sealed class DesktopHost
                 Draw(window, painter, world, ui);
                 options.FramePresented?.Invoke(frames);
                 audio.Update();
-                device.OnEventsGathered();
+                raylibDevice.OnEventsGathered();
             }
             if (options.ScreenshotPath != null) SaveScreenshot(window, options.ScreenshotPath);
         }
@@ -103,7 +105,7 @@ public sealed class DesktopHost
         return ExitNormal;
     }
 
-    IInputSource LiveInput(RaylibInputDevice device)
+    IInputSource LiveInput(IInputDevice device)
     {
         var live = new DeviceInputSource(device, InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
@@ -111,16 +113,15 @@ public sealed class DesktopHost
 
     bool Finished(int framesRun) => options.MaxFrames is int max && framesRun >= max;
 
-    void HandleWindowKeys(GameWindow window, RaylibInputDevice device)
+    void HandleWindowKeys(GameWindow window, WindowShortcutFilter device)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Tapped(device, Key.F11) || (alt && Tapped(device, Key.Return))) window.ToggleFullscreen();
+        if (device.TakeFullscreenRequest() | Tapped(device, Key.F11)) window.ToggleFullscreen();
         if (Tapped(device, Key.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
         if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();
     }
 
     // The device also sees taps that went down and up between two frames, which IsKeyPressed misses.
-    static bool Tapped(RaylibInputDevice device, Key key) =>
+    static bool Tapped(IInputDevice device, Key key) =>
         device.KeyWentDown(key) || Raylib.IsKeyPressed(RaylibKeys.ToRaylib(key));
 
     void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
@@ -140,6 +141,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Palette.Ink.ToRaylib());
         }
         ui.Paint(scene, viewport, camera, looks);
+        services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
         window.Present(Rendering.Color.Black);
     }

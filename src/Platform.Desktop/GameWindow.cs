@@ -79,6 +79,8 @@ internal sealed class GameWindow : IDisposable
             ViewSize = wanted;
         }
         Raylib.BeginTextureMode(view);
+        // The view never culls, and nothing drawn into it may change that: a mirrored or upside-down
+        // drawing winds the other way, and the batch is drawn with whatever cull state holds at its end.
         Rlgl.DisableBackfaceCulling();
         // Blend colour as usual but keep the view opaque: with the default factors every translucent
         // shape lowers the view's alpha, and the copy to the window then lets black show through.
@@ -90,6 +92,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Ends the view and shows it letterboxed in the window.</summary>
     public void Present(Rendering.Color bars)
     {
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();

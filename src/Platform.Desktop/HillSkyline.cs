@@ -48,7 +48,6 @@ internal sealed class HillSkyline
         var high = look.gradientTop.Tinted(tint);
         var low = look.gradientBottom.Tinted(tint);
         Rlgl.CheckRenderBatchLimit(columns * 6);
-        Rlgl.DisableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
         for (int i = 0; i < columns; i++)
         {
@@ -60,7 +59,6 @@ internal sealed class HillSkyline
             Vertex(c, high, low, top, h); Vertex(b, high, low, top, h); Vertex(d, high, low, top, h);
         }
         Rlgl.End();
-        Rlgl.EnableBackfaceCulling();
     }
 
     static void Vertex(Vector2 p, Raylib_cs.Color high, Raylib_cs.Color low, float top, float h)

@@ -132,8 +132,18 @@ internal sealed class LookPainter
         }
     }
 
-    void PaintSwitch(Look look, Color tint, float w, float h)
+    /// <summary>
+    /// A switch keeps its own colours, so its on and off states read under any tint; a tint other
+    /// than white (the menus' keyboard highlight) shows as a halo around it instead.
+    /// </summary>
+    void PaintSwitch(Look look, Color highlight, float w, float h)
     {
+        var tint = Color.White;
+        if (highlight != Color.White)
+        {
+            float halo = 4f * PixelScale;
+            Box(new RRect(-w / 2f - halo, -h / 2f - halo, w + 2f * halo, h + 2f * halo), 0.5f, highlight.ToRaylib());
+        }
         var track = look.Clone();
         track.topEdge = Color.Clear;
         PaintBox(track, tint, w, h, 0.5f);

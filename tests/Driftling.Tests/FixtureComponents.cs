@@ -61,3 +61,15 @@ public sealed class SceneChanger : Component
         if (Time.FrameCount == frame) Engine.LoadScene(scene);
     }
 }
+
+/// <summary>Writes a debug line every frame, to see whether the log level lets it through.</summary>
+public sealed class DebugTalker : Component
+{
+    public override void Update() => Log.Debug("talking");
+}
+
+/// <summary>Writes a line to the engine log every frame.</summary>
+public sealed class Chatter : Component
+{
+    public override void Update() => Log.Write("still here");
+}

@@ -84,6 +84,24 @@ public class SceneFileRunTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_template_refuses_only_the_scenes_that_use_it()
+    {
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Content", "Templates"));
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Content", "Scenes"));
+        string content = Path.Combine(temp.Path, "Content");
+        File.WriteAllText(Path.Combine(content, "Templates", "Rock.json"), """{ "components": [{ "type": "Wanderer", "speed": "fast" }] }""");
+        File.WriteAllText(Path.Combine(content, "Scenes", "scene-00.json"), """{ "objects": [{ "name": "Walker", "components": [{ "type": "Wanderer" }] }] }""");
+        File.WriteAllText(Path.Combine(content, "Scenes", "scene-01.json"), """{ "objects": [{ "template": "Rock" }] }""");
+
+        var good = LauncherRun.InContent(content, temp.Path, "--headless", "--scene", "0", "--frames", "5", "--settings", temp.Path);
+        var bad = LauncherRun.InContent(content, temp.Path, "--headless", "--scene", "1", "--frames", "5", "--settings", temp.Path);
+
+        Assert.Equal(0, good.ExitCode);
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("Rock.json: Rock: Wanderer.speed: expected a number", Assert.Single(bad.StderrLines));
+    }
+
+    [Fact]
     public void Validate_reports_every_broken_scene_one_per_line_and_exits_2()
     {
         var run = LauncherRun.InContent("BrokenContent", temp.Path, "--validate");

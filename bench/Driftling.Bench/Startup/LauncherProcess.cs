@@ -8,7 +8,8 @@ internal static class LauncherProcess
     public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     /// <returns>exit code, wall time from start to exit, and stderr</returns>
-    public static (int ExitCode, TimeSpan Elapsed, string Errors) Run(string dll, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
+    public static (int ExitCode, TimeSpan Elapsed, string Errors) Run(
+        string dll, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -19,6 +20,7 @@ internal static class LauncherProcess
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {DotnetHost}");
         var output = process.StandardOutput.ReadToEndAsync();

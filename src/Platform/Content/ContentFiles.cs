@@ -32,6 +32,13 @@ static partial class ContentFiles
         return scenes;
     }
 
+    /// <summary>Whether a file is named as a level scene (scene-NN.json with NN from 1), wherever it lies.</summary>
+    public static bool IsLevelFile(string path)
+    {
+        var match = SceneFileName().Match(Path.GetFileName(path));
+        return match.Success && int.TryParse(match.Groups[1].Value, out int index) && index >= 1;
+    }
+
     /// <summary>Every JSON file of the scenes folder, numbered or not, for a full check.</summary>
     public static IEnumerable<string> AllSceneFiles(string root)
     {

@@ -14,7 +14,9 @@ static class EntryReader
     static readonly string[] ObjectKeys =
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "repeat" };
 
-    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects" };
+    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "levelBounds", "objects", CollisionTableReader.Key };
+
+    static readonly string[] BoundsKeys = { "left", "right", "top", "bottom" };
 
     public static SceneEntry ReadScene(JsonElement root)
     {
@@ -22,6 +24,7 @@ static class EntryReader
         CheckKeys(root, "", SceneKeys);
         string? name = OptionalString(root, "name", "");
         Vector2? gravity = root.TryGetProperty("gravity", out var g) ? Vector(g, "", "gravity", allowZ: false).XY : null;
+        LevelBounds? bounds = root.TryGetProperty("levelBounds", out var b) ? ReadLevelBounds(b) : null;
         var objects = new List<ObjectEntry>();
         if (!root.TryGetProperty("objects", out var list))
             throw new ContentError("", "objects", "missing");
@@ -29,7 +32,7 @@ static class EntryReader
         int i = 0;
         foreach (var item in list.EnumerateArray())
             objects.Add(ReadObject(item, "", i++));
-        return new SceneEntry(name, gravity, objects);
+        return new SceneEntry(name, gravity, bounds, objects) { IgnoredCollisions = CollisionTableReader.Read(root) };
     }
 
     /// <summary>A template file is one object; its name defaults to the template's.</summary>
@@ -61,7 +64,7 @@ static class EntryReader
         entry.Tag = OptionalString(e, "tag", path);
         if (e.TryGetProperty("layer", out var layer))
         {
-            if (!layer.TryGetInt32(out int value))
+            if (layer.ValueKind != JsonValueKind.Number || !layer.TryGetInt32(out int value))
                 throw new ContentError(path, "layer", $"expected an integer 0-31, got {Describe(layer)}");
             if (value is < 0 or > 31)
                 throw new ContentError(path, "layer", $"{value} is out of range 0-31");
@@ -111,12 +114,31 @@ static class EntryReader
         return entry;
     }
 
+    static LevelBounds ReadLevelBounds(JsonElement e)
+    {
+        const string field = "levelBounds";
+        RequireObject(e, "", field);
+        CheckKeys(e, "", BoundsKeys, field + ".");
+        float Side(string key) => e.TryGetProperty(key, out var v)
+            ? Number(v, "", $"{field}.{key}")
+            : throw new ContentError("", $"{field}.{key}", "missing (the rectangle needs left, right, top and bottom)");
+        var bounds = new LevelBounds(Side("left"), Side("right"), Side("top"), Side("bottom"));
+        if (bounds.Left >= bounds.Right)
+            throw new ContentError("", field, $"left ({bounds.Left}) must be less than right ({bounds.Right})");
+        if (bounds.Bottom >= bounds.Top)
+            throw new ContentError("", field, $"bottom ({bounds.Bottom}) must be less than top ({bounds.Top})");
+        return bounds;
+    }
+
     static RepeatEntry ReadRepeat(JsonElement e, string path)
     {
         RequireObject(e, path, "repeat");
         CheckKeys(e, path, new[] { "count", "step", "rotationStep" }, "repeat.");
-        if (!e.TryGetProperty("count", out var countValue) || !countValue.TryGetInt32(out int count) || count < 1)
+        if (!e.TryGetProperty("count", out var countValue) || countValue.ValueKind != JsonValueKind.Number
+            || !countValue.TryGetInt32(out int count) || count < 1)
             throw new ContentError(path, "repeat.count", "needs a whole number of copies, at least 1");
+        if (count > ContentLimits.MaxRepeatCount)
+            throw new ContentError(path, "repeat.count", $"{count} copies is more than the limit of {ContentLimits.MaxRepeatCount}");
         var step = Vector3.Zero;
         if (e.TryGetProperty("step", out var stepValue))
         {
@@ -153,8 +175,12 @@ static class EntryReader
         return (new Vector2(n[0], n[1]), length == 3 ? n[2] : null);
     }
 
-    static float Number(JsonElement e, string path, string field) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw new ContentError(path, field, $"expected a number, got {Describe(e)}");
+    static float Number(JsonElement e, string path, string field)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw new ContentError(path, field, $"expected a number, got {Describe(e)}");
+        double value = e.GetDouble();
+        return ContentLimits.NumberProblem(value) is { } problem ? throw new ContentError(path, field, problem) : (float)value;
+    }
 
     static bool Bool(JsonElement e, string path, string field) => e.ValueKind switch
     {

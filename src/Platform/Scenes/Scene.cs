@@ -35,6 +35,9 @@ public sealed class Scene
 
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The level rectangle from the scene file; null for the menu and for scenes without one.</summary>
+    public LevelBounds? LevelBounds { get; set; }
+
     /// <summary>Every object in creation order, destroyed ones removed at the end of each frame.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 

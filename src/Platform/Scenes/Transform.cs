@@ -72,15 +72,13 @@ public sealed class Transform
         {
             var m = LocalMatrix;
             for (var t = Parent; t != null; t = t.Parent)
-                m *= t.LocalMatrix;
+                m = ScalarMath.Multiply(m, t.LocalMatrix);
             return m;
         }
     }
 
     Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y)
-        * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        ScalarMath.Affine(new Vector2(localScale.X, localScale.Y), localRotation * MathF.PI / 180f, new Vector2(localPosition.X, localPosition.Y));
 
     /// <summary>World position; z is depth, summed along the hierarchy.</summary>
     public Vector3 Position
@@ -88,7 +86,7 @@ public sealed class Transform
         get
         {
             if (Parent == null) return localPosition;
-            var xy = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
+            var xy = ScalarMath.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
             return new Vector3(xy, Parent.Position.Z + localPosition.Z);
         }
         set
@@ -151,11 +149,11 @@ public sealed class Transform
     }
 
     /// <summary>Turns a point in this object's local space into world space.</summary>
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 TransformPoint(Vector2 local) => ScalarMath.Transform(local, LocalToWorld);
 
     /// <summary>Turns a world point into this object's local space.</summary>
     public Vector2 InverseTransformPoint(Vector2 world) =>
-        Matrix3x2.Invert(LocalToWorld, out var inv) ? Vector2.Transform(world, inv) : Vector2.Zero;
+        ScalarMath.Invert(LocalToWorld, out var inv) ? ScalarMath.Transform(world, inv) : Vector2.Zero;
 
     /// <summary>
     /// Moves this object under a new parent (or to the root). With <paramref name="keepWorld"/> the
@@ -214,8 +212,8 @@ public sealed class Transform
     Vector3 WorldToLocalPosition(Vector3 world)
     {
         if (Parent == null) return world;
-        var inv = Matrix3x2.Invert(Parent.LocalToWorld, out var m) ? m : Matrix3x2.Identity;
-        var xy = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        var inv = ScalarMath.Invert(Parent.LocalToWorld, out var m) ? m : Matrix3x2.Identity;
+        var xy = ScalarMath.Transform(new Vector2(world.X, world.Y), inv);
         return new Vector3(xy, world.Z - Parent.Position.Z);
     }
 

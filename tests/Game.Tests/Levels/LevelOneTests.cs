@@ -134,4 +134,25 @@ public class LevelOneTests
         }
         Assert.Null(LevelRun.FirstSeam(runs));
     }
+
+    [Fact]
+    public void Stepping_off_the_cliffs_right_edge_without_a_jump_ends_in_death()
+    {
+        var run = new LevelRun(1);
+        run.Game.Step();
+        var cliff = run.Game.Find("Level/Cliff").Transform.Position;
+        var player = run.Player;
+        player.Transform.Position = new System.Numerics.Vector3(cliff.X + 2f, 3.5f, 0f);
+        // Walk just past the edge, then let go: the character drops straight down beside the cliff.
+        run.Game.Input.Press(Platform.Input.InputControl.Right);
+        run.Game.StepUntil(() => player.Transform.Position.X > cliff.X + 3.5f, 120);
+        run.Game.Input.Release(Platform.Input.InputControl.Right);
+
+        run.Game.StepUntil(() => run.Controller.dead, 600);
+
+        var at = player.Transform.Position;
+        Assert.True(at.X > cliff.X + 3f, $"the character died before leaving the cliff, at {at}");
+        // The lake reaches the cliff: the fall ends in the water, above the level's bottom.
+        Assert.True(at.Y > run.Game.Scene.LevelBounds!.Value.Bottom, $"the character fell out of the level at {at}");
+    }
 }
