@@ -3,7 +3,6 @@ using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
 using Driftling.Platform.Audio;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Creatures;
@@ -14,45 +13,46 @@ namespace Driftling.Game.Creatures;
 /// has gone it points its head toward height 20 and flies there, and the first floor it touches
 /// while still awake is where it clings and sleeps again.
 /// </summary>
-public sealed class BatController : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+[Requires(typeof(Animator))]
+[Requires(typeof(AudioSource))]
+[Requires(typeof(BatActiveController), Child = 0)]
+public sealed class BatController : Component
 {
     public float speed;
 
     SceneObject? player;
-    Rigidbody? rigidbody;
-    Animator? animator;
-    AudioSource? audioSource;
+    Rigidbody rigidbody = null!;
+    Animator animator = null!;
+    AudioSource audioSource = null!;
     bool floorActive;
     bool loopSoundActive;
 
     const float RestHeight = 20f;
     const float FlapInterval = 0.1f;
 
-    Rigidbody Body => rigidbody ?? throw new InvalidOperationException($"{Owner.Path} has no rigid body");
-
-    Animator Animator => animator ?? throw new InvalidOperationException($"{Owner.Path} has no animator");
-
-    BatActiveController? Sensor => Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<BatActiveController>() : null;
+    // Read afresh every frame: the area is whatever child 0 holds now.
+    BatActiveController Sensor => NeedChild<BatActiveController>(0);
 
     public override void Start()
     {
         player = Scene.FindWithTag(Tags.Player);
-        rigidbody = GetComponent<Rigidbody>();
-        animator = GetComponent<Animator>();
-        audioSource = GetComponent<AudioSource>();
+        rigidbody = Need<Rigidbody>();
+        animator = Need<Animator>();
+        audioSource = Need<AudioSource>();
     }
 
     public override void Update()
     {
-        if (Sensor is { playerActive: true })
+        if (Sensor.playerActive)
         {
             if (!loopSoundActive)
             {
                 loopSoundActive = true;
                 StartRoutine(LoopSound());
             }
-            if (Body.bodyType == BodyType.Static) Body.bodyType = BodyType.Dynamic;
-            Animator.SetBool("Active", true);
+            if (rigidbody.bodyType == BodyType.Static) rigidbody.bodyType = BodyType.Dynamic;
+            animator.SetBool("Active", true);
             if (player != null) AimAt(player.Transform.Position);
             Fly();
         }
@@ -61,8 +61,8 @@ public sealed class BatController : Component, ISceneValidated
             var position = Transform.Position;
             AimAt(new Vector3(position.X, RestHeight, position.Z));
             Fly();
-            if (floorActive && Animator.GetBool("Active")) Body.bodyType = BodyType.Static;
-            Animator.SetBool("Active", Body.bodyType != BodyType.Static);
+            if (floorActive && animator.GetBool("Active")) rigidbody.bodyType = BodyType.Static;
+            animator.SetBool("Active", rigidbody.bodyType != BodyType.Static);
         }
     }
 
@@ -81,23 +81,15 @@ public sealed class BatController : Component, ISceneValidated
     void AimAt(Vector3 target)
     {
         var from = Transform.Position;
-        var to = new Vector2(target.X, target.Y);
-        if (to == new Vector2(from.X, from.Y)) return;
-        Transform.Rotation = Aiming.UpAngleTowards(new Vector2(from.X, from.Y), to);
+        Transform.Rotation = Aiming.UpAngleTowards(new Vector2(from.X, from.Y), new Vector2(target.X, target.Y), Transform.Rotation);
     }
 
-    void Fly() => Body.AddForce(Transform.Up * (speed * Time.DeltaTime));
+    void Fly() => rigidbody.AddForce(Transform.Up * (speed * Time.DeltaTime));
 
     IEnumerator<Wait> LoopSound()
     {
-        audioSource?.Play();
+        audioSource.Play();
         yield return Wait.ForSeconds(FlapInterval);
         loopSoundActive = false;
     }
-
-    public IEnumerable<SceneProblem> Validate() =>
-        SceneChecks.NeedsBody(this)
-            .Concat(PartChecks.NeedsSibling<Animator>(this))
-            .Concat(PartChecks.NeedsSibling<AudioSource>(this))
-            .Concat(PartChecks.NeedsChildZero<BatActiveController>(this));
 }

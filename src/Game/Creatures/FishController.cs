@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Creatures;
@@ -12,13 +11,14 @@ namespace Driftling.Game.Creatures;
 /// it falls, and is put back at its start point as soon as it drops below it; after
 /// <see cref="delayTime"/> it leaps again. The first leap comes <see cref="startTime"/> + 1 s after start-up.
 /// </summary>
-public sealed class FishController : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+public sealed class FishController : Component
 {
     public float speed;
     public float delayTime;
     public float startTime;
 
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
     Vector3 firstPosition;
     Vector3 previousPosition;
     bool startTimeActive;
@@ -29,13 +29,11 @@ public sealed class FishController : Component, ISceneValidated
     const float HeadDown = 180f;
     const float TurnRate = 10f;
 
-    Rigidbody Body => rigidbody ?? throw new InvalidOperationException($"{Owner.Path} has no rigid body");
-
     public override void Start()
     {
         firstPosition = Transform.Position;
-        rigidbody = GetComponent<Rigidbody>();
-        Body.bodyType = BodyType.Static;
+        rigidbody = Need<Rigidbody>();
+        rigidbody.bodyType = BodyType.Static;
         StartRoutine(PreviousPositionDelay());
         StartRoutine(StartDelayTime());
     }
@@ -47,20 +45,20 @@ public sealed class FishController : Component, ISceneValidated
         // Lower than at the last sample: falling, so the head goes down.
         if (position.Y < previousPosition.Y)
             Transform.Rotation = Aiming.TurnTowards(Transform.Rotation, HeadDown, TurnRate, Time.DeltaTime);
-        if (Body.bodyType == BodyType.Static)
+        if (rigidbody.bodyType == BodyType.Static)
         {
             Transform.Rotation = 0f;
-            Body.bodyType = BodyType.Dynamic;
-            Body.AddForce(new Vector2(0f, speed), ForceMode.Impulse);
+            rigidbody.bodyType = BodyType.Dynamic;
+            rigidbody.AddForce(new Vector2(0f, speed), ForceMode.Impulse);
         }
         else if (position.Y < firstPosition.Y)
         {
-            Body.bodyType = BodyType.Static;
+            rigidbody.bodyType = BodyType.Static;
             Transform.Position = firstPosition;
             delayTimeActive = true;
             StartRoutine(DelayTime());
         }
-        Log.Write(Body.Velocity.Length().ToString(CultureInfo.InvariantCulture));
+        if (Log.IsDebugEnabled) Log.Debug(ScalarMath.Length(rigidbody.Velocity).ToString(CultureInfo.InvariantCulture));
     }
 
     IEnumerator<Wait> PreviousPositionDelay()
@@ -83,6 +81,4 @@ public sealed class FishController : Component, ISceneValidated
         yield return Wait.ForSeconds(delayTime);
         delayTimeActive = false;
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

@@ -6,13 +6,14 @@ using Driftling.Platform.Physics;
 namespace Driftling.Game.Level;
 
 /// <summary>A pressure plate: on while the character, an enemy or a box is in its trigger area, off when one leaves.</summary>
+[Requires(typeof(Animator), Optional = true)]
 public sealed class ButtonController : Component
 {
     public bool buttonActive;
 
     Animator? animator;
 
-    public override void Start() => animator = GetComponent<Animator>();
+    public override void Start() => animator = Maybe<Animator>();
 
     // Every physics step of a stay switches it on again, so with two bodies on the plate the
     // first to leave only clears it until the other's next stay. The engine reports a step's

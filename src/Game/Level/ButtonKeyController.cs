@@ -9,6 +9,7 @@ namespace Driftling.Game.Level;
 /// A toggle: every entry of the character flips it. It starts in the opposite of the scene's
 /// <see cref="buttonActive"/>.
 /// </summary>
+[Requires(typeof(Animator), Optional = true)]
 public sealed class ButtonKeyController : Component
 {
     public bool buttonActive;
@@ -17,7 +18,7 @@ public sealed class ButtonKeyController : Component
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
+        animator = Maybe<Animator>();
         Set(!buttonActive);
     }
 

@@ -11,6 +11,8 @@ namespace Driftling.Game.Level;
 /// every 0.2 s while on. Re-entering while on starts a second timer but the first one still ends
 /// it, so the time is never extended.
 /// </summary>
+[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(AudioSource), Optional = true)]
 public sealed class ButtonTimeController : Component
 {
     public bool buttonActive;
@@ -24,8 +26,8 @@ public sealed class ButtonTimeController : Component
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
-        audioSource = GetComponent<AudioSource>();
+        animator = Maybe<Animator>();
+        audioSource = Maybe<AudioSource>();
         Set(false);
     }
 

@@ -2,7 +2,6 @@ using Driftling.Game.Common;
 using Driftling.Game.Player;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 
 namespace Driftling.Game.Level;
 
@@ -10,8 +9,12 @@ namespace Driftling.Game.Level;
 /// A wall that its key opens: once the key is taken the camera cuts to the wall for two seconds
 /// while it opens, then follows the character again with a look-ahead of 3.
 /// </summary>
-public sealed class LocketWallController : Component, ISceneValidated
+[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(CameraController), Named = CameraObjectName, Optional = true)]
+public sealed class LocketWallController : Component
 {
+    // Without a key the wall stays locked.
+    [Requires(typeof(KeyController), Optional = true)]
     public SceneObject? key;
     public bool keyActive;
 
@@ -28,8 +31,8 @@ public sealed class LocketWallController : Component, ISceneValidated
     public override void Start()
     {
         keyController = key?.GetComponent<KeyController>();
-        animator = GetComponent<Animator>();
-        camera = Scene.Find(CameraObjectName)?.GetComponent<CameraController>();
+        animator = Maybe<Animator>();
+        camera = MaybeFind<CameraController>(CameraObjectName);
         player = Scene.FindWithTag(Tags.Player);
     }
 
@@ -54,6 +57,4 @@ public sealed class LocketWallController : Component, ISceneValidated
         camera.player = player;
         camera.cameraForwardSize = FollowLookAhead;
     }
-
-    public IEnumerable<SceneProblem> Validate() => PartChecks.PointsAtA<KeyController>(key, nameof(key));
 }

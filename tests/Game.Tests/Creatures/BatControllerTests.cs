@@ -1,9 +1,9 @@
 using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Game.Creatures;
+using Driftling.Game.Tests.Common;
 using Driftling.Platform.Animation;
 using Driftling.Platform.Audio;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Tests.Creatures;
@@ -33,7 +33,7 @@ public class BatControllerTests
 
         Assert.Equal(BodyType.Dynamic, rig.Body.bodyType);
         Assert.True(rig.Animator.GetBool("Active"));
-        Assert.True(Turn(Aiming.UpAngleTowards(new(0f, 5f), new(2f, 3f)), rig.Bat.Transform.Rotation) < 0.01f, $"rotation {rig.Bat.Transform.Rotation}");
+        Assert.True(Turn(Aiming.UpAngleTowards(new(0f, 5f), new(2f, 3f), 0f), rig.Bat.Transform.Rotation) < 0.01f, $"rotation {rig.Bat.Transform.Rotation}");
         Assert.Equal(1, rig.Flaps);
 
         rig.Game.Step(20);
@@ -104,17 +104,7 @@ public class BatControllerTests
     }
 
     [Fact]
-    public void A_bat_without_its_detection_area_is_refused()
-    {
-        var bare = new BatController();
-        new Driftling.Testing.GameHarness().Load(s =>
-        {
-            var o = s.CreateObject("Bat");
-            o.AddComponent<Rigidbody>();
-            o.AddComponent<Animator>();
-            o.AddComponent<AudioSource>();
-            o.AddComponent(bare);
-        });
-        Assert.Equal(new SceneProblem("", "child 0 must carry a BatActiveController"), bare.Validate().First());
-    }
+    public void A_bat_without_its_detection_area_is_refused() =>
+        Assert.Equal("Bat: BatController: needs a BatActiveController on child 0 of its object", ContentRefusal.Of(
+            """{ "name": "Bat", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "AudioSource" }, { "type": "BatController" }] }"""));
 }

@@ -15,9 +15,9 @@ public class FishControllerTests
 
     sealed class FishRig
     {
-        public FishRig(float startTime = 0.5f, float delayTime = 0.5f)
+        public FishRig(float startTime = 0.5f, float delayTime = 0.5f, LogLevel logLevel = LogLevel.Debug)
         {
-            Game = new GameHarness();
+            Game = new GameHarness(logLevel: logLevel);
             Game.Load(s =>
             {
                 var fish = s.CreateObject("Fish");
@@ -65,6 +65,15 @@ public class FishControllerTests
         Assert.Equal(Speed / Mass, rig.Body.Velocity.Y, 3);
         Assert.Equal(0f, rig.Fish.Transform.Rotation);
         Assert.Equal(Speed / Mass, float.Parse(rig.Game.Log[^1], CultureInfo.InvariantCulture), 3);
+    }
+
+    [Fact]
+    public void The_speed_line_is_written_only_at_the_debug_level()
+    {
+        var rig = new FishRig(startTime: 0.5f, logLevel: LogLevel.Info);
+        rig.StepUntilLeap();
+        rig.Game.Step(30);
+        Assert.DoesNotContain(rig.Game.Log, line => float.TryParse(line, NumberStyles.Float, CultureInfo.InvariantCulture, out _));
     }
 
     [Fact]

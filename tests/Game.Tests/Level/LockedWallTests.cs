@@ -1,8 +1,8 @@
 using System.Numerics;
 using Driftling.Game.Level;
 using Driftling.Game.Player;
+using Driftling.Game.Tests.Common;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 using Driftling.Testing;
 using static Driftling.Game.Tests.Level.SwitchRig;
 
@@ -63,15 +63,7 @@ public class LockedWallTests
     }
 
     [Fact]
-    public void A_wall_whose_key_carries_no_key_is_refused()
-    {
-        var game = new GameHarness();
-        LocketWallController wall = null!;
-        game.Load(s =>
-        {
-            wall = s.CreateObject("Wall").AddComponent<LocketWallController>();
-            wall.key = s.CreateObject("NotAKey");
-        });
-        Assert.Equal(new SceneProblem("key", "'NotAKey' carries no KeyController"), Assert.Single(wall.Validate()));
-    }
+    public void A_wall_whose_key_carries_no_key_is_refused() =>
+        Assert.Equal("Wall: LocketWallController.key: needs a KeyController on 'NotAKey'", ContentRefusal.Of(
+            """{ "name": "Wall", "components": [{ "type": "LocketWallController", "key": "NotAKey" }] }, { "name": "NotAKey" }"""));
 }
