@@ -24,7 +24,9 @@ static class RequirementChecker
         foreach (var (field, r) in declared.Fields)
             foreach (var (at, shape, where) in Targets(field.Name, field.GetValue(component)))
             {
-                var problem = r.Problem(shape, where);
+                // An optional field may be left unset; what it points at, once set, must still hold the part.
+                var rule = r.Optional && shape != null ? r with { Optional = false } : r;
+                var problem = rule.Problem(shape, where);
                 if (problem != null) yield return new SceneProblem(at, problem);
             }
     }

@@ -132,11 +132,7 @@ public class LevelOneTests
             var p = floor.Transform.Position;
             runs.Add((floor.Path, p.X - box.size.X / 2f, p.X + box.size.X / 2f, p.Y + box.size.Y / 2f));
         }
-        // Two pieces that touch edge to edge with the same top would put a seam under the feet.
-        foreach (var a in runs)
-            foreach (var b in runs)
-                Assert.False(a.Name != b.Name && MathF.Abs(a.Right - b.Left) < 0.01f && MathF.Abs(a.Top - b.Top) < 0.01f,
-                    $"{a.Name} and {b.Name} meet at x = {a.Right} with the same top: make them one run");
+        Assert.Null(LevelRun.FirstSeam(runs));
     }
 
     [Fact]

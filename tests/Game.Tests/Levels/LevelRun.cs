@@ -35,6 +35,19 @@ sealed class LevelRun
 
     public PlayerController Controller => Player.GetComponent<PlayerController>()!;
 
+    /// <summary>
+    /// Two floor runs that touch edge to edge with the same top would put a seam under the feet:
+    /// the first such pair, described, or null.
+    /// </summary>
+    public static string? FirstSeam(IReadOnlyList<(string Name, float Left, float Right, float Top)> runs)
+    {
+        foreach (var a in runs)
+            foreach (var b in runs)
+                if (a.Name != b.Name && MathF.Abs(a.Right - b.Left) < 0.01f && MathF.Abs(a.Top - b.Top) < 0.01f)
+                    return $"{a.Name} and {b.Name} meet at x = {a.Right} with the same top: make them one run";
+        return null;
+    }
+
     /// <summary>Frames until the script's last line has been played.</summary>
     public static int ScriptLength(string script)
     {

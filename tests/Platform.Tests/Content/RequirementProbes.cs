@@ -31,6 +31,13 @@ public sealed class ProbeLinker : Component
     public SceneObject?[] targets = Array.Empty<SceneObject?>();
 }
 
+/// <summary>May be left unset; set, it must point at a marker.</summary>
+public sealed class ProbeOptionalLink : Component
+{
+    [Requires(typeof(ProbeMarker), Optional = true)]
+    public SceneObject? link;
+}
+
 public sealed class ProbePager : Component
 {
     [Requires] public SceneObject? page;

@@ -7,7 +7,7 @@ public sealed class RequirementTests : IDisposable
 {
     static readonly ComponentRegistry Registry = ComponentRegistry.FromTypes(
         typeof(ProbeMarker), typeof(ProbeMover), typeof(ProbeBodyUser), typeof(ProbeChildUser), typeof(ProbeCopier),
-        typeof(ProbeLinker), typeof(ProbePager), typeof(ProbeNamed));
+        typeof(ProbeLinker), typeof(ProbePager), typeof(ProbeNamed), typeof(ProbeOptionalLink));
 
     readonly ContentFolder folder = new();
 
@@ -40,6 +40,8 @@ public sealed class RequirementTests : IDisposable
             "A: ProbeLinker.targets[0]: must be set" },
         { """{ "name": "A", "components": [{ "type": "ProbePager" }] }""",
             "A: ProbePager.page: must be set" },
+        { """{ "name": "A", "components": [{ "type": "ProbeOptionalLink", "link": "B" }] }, { "name": "B" }""",
+            "A: ProbeOptionalLink.link: needs a ProbeMarker on 'B'" },
         { """{ "name": "A", "components": [{ "type": "ProbeNamed" }] }""",
             "A: ProbeNamed: needs an object named 'Camera' in the scene" },
         { """{ "name": "A", "components": [{ "type": "ProbeNamed" }] }, { "name": "Camera" }""",
@@ -67,7 +69,8 @@ public sealed class RequirementTests : IDisposable
               { "name": "Camera", "components": [{ "type": "ProbeMarker" }] },
               { "name": "A", "components": [{ "type": "ProbeMarker" }, { "type": "ProbeBodyUser" }, { "type": "ProbeNamed" },
                   { "type": "ProbeCopier", "shot": "Shot" }, { "type": "ProbeLinker", "targets": [".", "Camera"] },
-                  { "type": "ProbePager", "page": "Camera" }] }
+                  { "type": "ProbePager", "page": "Camera" }, { "type": "ProbeOptionalLink" }] },
+              { "name": "B", "components": [{ "type": "ProbeOptionalLink", "link": "Camera" }] }
             ] }
             """);
 
