@@ -37,7 +37,7 @@ internal sealed class GameContent
         }
         catch (ContentException e)
         {
-            return [e.Message];
+            return [.. e.All.Select(p => p.Message)];
         }
     }
 

@@ -12,7 +12,7 @@ namespace Driftling.Game.Ui;
 public sealed class RestartHint : Component
 {
     /// <summary>Seconds after the death before the hint appears, so it does not cover the fall.</summary>
-    public float delay = 0.6f;
+    [NotNegative] public float delay = 0.6f;
 
     UiText text = null!;
     PlayerController? player;

@@ -14,7 +14,13 @@ public sealed class ComponentRequirements
         Fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .SelectMany(f => f.GetCustomAttributes<RequiresAttribute>(inherit: true).Select(a => (f, Requirement.From(a))))
             .ToArray();
+        NotNegative = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.IsDefined(typeof(NotNegativeAttribute), inherit: true))
+            .ToArray();
     }
+
+    /// <summary>Numbers (or arrays of numbers) that mean nothing below zero.</summary>
+    public IReadOnlyList<FieldInfo> NotNegative { get; }
 
     /// <summary>Requirements on the own object, its children and named scene objects.</summary>
     public IReadOnlyList<Requirement> Own { get; }

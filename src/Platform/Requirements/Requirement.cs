@@ -3,7 +3,10 @@ namespace Driftling.Platform;
 /// <summary>One declared requirement, with the words every message about it uses.</summary>
 public sealed record Requirement(Type[] AnyOf, int Child, string? Named, bool Optional)
 {
-    internal static Requirement From(RequiresAttribute a) => new(a.AnyOf, a.Child, a.Named, a.Optional);
+    /// <summary>Animator parameters the component sets on the subject's animator.</summary>
+    public string[] Parameters { get; init; } = [];
+
+    internal static Requirement From(RequiresAttribute a) => new(a.AnyOf, a.Child, a.Named, a.Optional) { Parameters = a.Parameters };
 
     public bool Mentions(Type type) => AnyOf.Any(t => t.IsAssignableFrom(type) || type.IsAssignableFrom(t));
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using Driftling.Platform.Animation;
 using Driftling.Platform.Content;
 
 namespace Driftling.Platform;
@@ -20,6 +22,8 @@ static class RequirementChecker
                 ? r.Problem(component.Scene.Find(r.Named), $"the object named '{r.Named}'")
                 : r.Problem(component.Owner, "its object");
             if (problem != null) yield return new SceneProblem("", problem);
+            else if (r.Parameters.Length > 0 && r.Named == null && ParameterProblem(component.Owner, r) is { } missing)
+                yield return new SceneProblem("", missing);
         }
         foreach (var (field, r) in declared.Fields)
             foreach (var (at, shape, where) in Targets(field.Name, field.GetValue(component)))
@@ -27,6 +31,35 @@ static class RequirementChecker
                 var problem = r.Problem(shape, where);
                 if (problem != null) yield return new SceneProblem(at, problem);
             }
+    }
+
+    /// <summary>Declared numbers below zero, each element of an array on its own.</summary>
+    public static IEnumerable<SceneProblem> Negatives(Component component)
+    {
+        foreach (var field in ComponentRequirements.Of(component.GetType()).NotNegative)
+        {
+            var value = field.GetValue(component);
+            var items = value is IEnumerable list and not string ? list.Cast<object?>().ToList() : new List<object?> { value };
+            for (int i = 0; i < items.Count; i++)
+            {
+                double number = items[i] is IConvertible c ? c.ToDouble(CultureInfo.InvariantCulture) : 0;
+                if (number < 0)
+                    yield return new SceneProblem(value is IEnumerable and not string ? $"{field.Name}[{i}]" : field.Name,
+                        $"{number.ToString(CultureInfo.InvariantCulture)} is negative, which means nothing here");
+            }
+        }
+    }
+
+    /// <summary>The first declared parameter that the subject's animator never tests, as a message.</summary>
+    static string? ParameterProblem(SceneObject owner, Requirement r)
+    {
+        var subject = r.Child < 0 ? owner : r.Child < owner.ChildCount ? owner.GetChild(r.Child) : null;
+        if (subject?.GetComponent<Animator>() is not { } animator) return null;
+        var tested = animator.transitions.SelectMany(t => t.conditions).Select(c => c.parameter).ToHashSet(StringComparer.Ordinal);
+        var missing = r.Parameters.Where(p => !tested.Contains(p)).ToList();
+        if (missing.Count == 0) return null;
+        string where = r.Child >= 0 ? $"child {r.Child}" : "its object";
+        return $"sets animator parameter{(missing.Count > 1 ? "s" : "")} {string.Join(", ", missing.Select(m => $"'{m}'"))} that the Animator on {where} never tests";
     }
 
     /// <summary>What a field value refers to; an array or list gives one target per element.</summary>

@@ -8,6 +8,7 @@ namespace Driftling.Platform;
 /// <code>
 /// [Requires(typeof(Rigidbody))]                                 // a body on the own object
 /// [Requires(typeof(CrushingConrolPlayer), Child = 0)]           // child 0 exists and holds a sensor
+/// [Requires(typeof(Animator), Parameters = ["Active", "Floor"])] // an animator that reacts to these
 /// [Requires(typeof(Animator), Optional = true)]                 // used only when present
 /// [Requires(typeof(CameraController), Named = "Camera", Optional = true)]
 /// public sealed class CrushingController : Component
@@ -39,4 +40,10 @@ public sealed class RequiresAttribute : Attribute
 
     /// <summary>The component copes without it.</summary>
     public bool Optional { get; init; }
+
+    /// <summary>
+    /// With an <c>Animator</c> subject: the parameters the component sets on it. Each must be
+    /// tested by one of the animator's transitions, or setting it would change nothing.
+    /// </summary>
+    public string[] Parameters { get; init; } = [];
 }

@@ -39,6 +39,6 @@ public sealed class DeclaredRequirementTests : IDisposable
 
         var e = Assert.Throws<ContentException>(() => library.LoadSceneFile(file));
 
-        Assert.Equal($"{file}: {expected}", e.Message);
+        Assert.Contains($"{file}: {expected}", e.All.Select(p => p.Message));
     }
 }
