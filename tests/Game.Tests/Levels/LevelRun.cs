@@ -15,12 +15,14 @@ sealed class LevelRun
 {
     public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null)
     {
-        Content = ContentLibrary.Load(ContentRoot(), ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly));
+        Content = ContentLibrary.Load(ContentRoot(), Registry);
         Game = new GameHarness(scenes: Content);
         settings?.Invoke(Game.Settings);
         if (script != null) Game.Input.Script(File.ReadAllText(ScriptPath(script)));
         Game.LoadScene(scene);
     }
+
+    public static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly);
 
     public ContentLibrary Content { get; }
 
@@ -46,7 +48,7 @@ sealed class LevelRun
     public static string ScriptPath(string name) => Path.Combine(RepositoryRoot(), "tests", "Scripts", name);
 
     /// <summary>The Content folder copied beside the tests, else the one in the source tree.</summary>
-    static string ContentRoot()
+    public static string ContentRoot()
     {
         var copied = Path.Combine(AppContext.BaseDirectory, "Content");
         return Directory.Exists(Path.Combine(copied, "Scenes")) ? copied : Path.Combine(RepositoryRoot(), "src", "Game", "Content");
