@@ -1,0 +1,66 @@
+using Driftling.Game.Common;
+using Driftling.Platform.Content;
+
+namespace Driftling.Game.Tests.Levels;
+
+/// <summary>
+/// Every level scene that ships is proven the same way: it passes the validator, and its committed
+/// walkthrough (tests/Scripts/scene-NN.walkthrough.txt), played to its end, takes the character
+/// through the door without dying, after which the next level loads, or the menu after the last.
+/// A new level joins by adding its scene and its script.
+/// </summary>
+public class LevelTableTests
+{
+    const int LastLevel = 34;
+    // Room after a script's last line for the door's wait and the next scene's load.
+    const int MaxFrames = 60 * 180;
+
+    public static TheoryData<int> ShippedLevels()
+    {
+        var levels = new TheoryData<int>();
+        foreach (var file in Directory.GetFiles(Path.Combine(LevelRun.ContentRoot(), "Scenes"), "scene-*.json").Order(StringComparer.Ordinal))
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file)["scene-".Length..], out int n) && n is >= 1 and <= LastLevel)
+                levels.Add(n);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_level_passes_the_validator_and_its_walkthrough_reaches_the_door_without_dying(int level)
+    {
+        string script = $"scene-{level:00}.walkthrough.txt";
+        Assert.True(File.Exists(LevelRun.ScriptPath(script)), $"level {level} needs a walkthrough: record tests/Scripts/{script}");
+        Assert.Empty(ValidatorLines(level));
+
+        var run = new LevelRun(level, script, s => s.SetInt(SettingsKeys.Level, level));
+        var controller = run.Controller;
+        run.Game.StepUntil(() => controller.dead || (run.Game.Input.ScriptsFinished && run.Game.Scene.Index != level), MaxFrames);
+
+        Assert.False(controller.dead, $"level {level}: the walkthrough died at {controller.Transform.Position}");
+        Assert.Equal(level + 1, run.Game.Settings.GetInt(SettingsKeys.Level));
+        if (run.Content.HasScene(level + 1))
+        {
+            Assert.Equal(level + 1, run.Game.Scene.Index);
+        }
+        else
+        {
+            // The last shipped level's door finds no next scene and opens the menu.
+            Assert.Equal(0, run.Game.Scene.Index);
+            Assert.Contains(run.Game.Log, line => line.Contains($"scene {level + 1} does not exist"));
+        }
+    }
+
+    static IReadOnlyList<string> ValidatorLines(int level)
+    {
+        var library = ContentLibrary.Load(LevelRun.ContentRoot(), LevelRun.Registry);
+        try
+        {
+            library.LoadSceneFile(Path.Combine(LevelRun.ContentRoot(), "Scenes", $"scene-{level:00}.json"));
+            return [];
+        }
+        catch (ContentException e)
+        {
+            return [.. e.All.Select(p => p.Message)];
+        }
+    }
+}
