@@ -22,7 +22,7 @@ static class RequirementChecker
                 ? r.Problem(component.Scene.Find(r.Named), $"the object named '{r.Named}'")
                 : r.Problem(component.Owner, "its object");
             if (problem != null) yield return new SceneProblem("", problem);
-            else if (r.Parameters.Length > 0 && r.Named == null && ParameterProblem(component.Owner, r) is { } missing)
+            else if (r.Parameters.Length > 0 && ParameterProblem(r.Named != null ? component.Scene.Find(r.Named) : component.Owner, r) is { } missing)
                 yield return new SceneProblem("", missing);
         }
         foreach (var (field, r) in declared.Fields)
@@ -51,14 +51,14 @@ static class RequirementChecker
     }
 
     /// <summary>The first declared parameter that the subject's animator never tests, as a message.</summary>
-    static string? ParameterProblem(SceneObject owner, Requirement r)
+    static string? ParameterProblem(SceneObject? root, Requirement r)
     {
-        var subject = r.Child < 0 ? owner : r.Child < owner.ChildCount ? owner.GetChild(r.Child) : null;
+        var subject = root == null || r.Child < 0 ? root : r.Child < root.ChildCount ? root.GetChild(r.Child) : null;
         if (subject?.GetComponent<Animator>() is not { } animator) return null;
         var tested = animator.transitions.SelectMany(t => t.conditions).Select(c => c.parameter).ToHashSet(StringComparer.Ordinal);
         var missing = r.Parameters.Where(p => !tested.Contains(p)).ToList();
         if (missing.Count == 0) return null;
-        string where = r.Child >= 0 ? $"child {r.Child}" : "its object";
+        string where = r.Named != null ? $"the object named '{r.Named}'" : r.Child >= 0 ? $"child {r.Child} of its object" : "its object";
         return $"sets animator parameter{(missing.Count > 1 ? "s" : "")} {string.Join(", ", missing.Select(m => $"'{m}'"))} that the Animator on {where} never tests";
     }
 

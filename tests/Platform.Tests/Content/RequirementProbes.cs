@@ -43,3 +43,15 @@ public sealed class ProbePager : Component
 public sealed class ProbeNamed : Component
 {
 }
+
+[Requires(typeof(Platform.Animation.Animator), Child = 0, Parameters = ["Open", "Shut"])]
+public sealed class ProbeAnimated : Component
+{
+}
+
+public sealed class ProbeTimer : Component
+{
+    [NotNegative] public float wait;
+    [NotNegative] public int[] counts = [];
+    public float turn;
+}

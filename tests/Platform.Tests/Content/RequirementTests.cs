@@ -7,7 +7,7 @@ public sealed class RequirementTests : IDisposable
 {
     static readonly ComponentRegistry Registry = ComponentRegistry.FromTypes(
         typeof(ProbeMarker), typeof(ProbeMover), typeof(ProbeBodyUser), typeof(ProbeChildUser), typeof(ProbeCopier),
-        typeof(ProbeLinker), typeof(ProbePager), typeof(ProbeNamed));
+        typeof(ProbeLinker), typeof(ProbePager), typeof(ProbeNamed), typeof(ProbeAnimated), typeof(ProbeTimer), typeof(Platform.Animation.Animator));
 
     readonly ContentFolder folder = new();
 
@@ -44,6 +44,12 @@ public sealed class RequirementTests : IDisposable
             "A: ProbeNamed: needs an object named 'Camera' in the scene" },
         { """{ "name": "A", "components": [{ "type": "ProbeNamed" }] }, { "name": "Camera" }""",
             "A: ProbeNamed: needs a ProbeMarker on the object named 'Camera'" },
+        { """{ "name": "A", "components": [{ "type": "ProbeAnimated" }], "children": [{ "name": "B", "components": [{ "type": "Animator", "states": [{ "name": "S" }], "transitions": [{ "from": "*", "to": "S", "conditions": [{ "parameter": "Open", "mode": "True" }] }] }] }] }""",
+            "A: ProbeAnimated: sets animator parameter 'Shut' that the Animator on child 0 of its object never tests" },
+        { """{ "name": "A", "components": [{ "type": "ProbeTimer", "wait": -1, "turn": -5 }] }""",
+            "A: ProbeTimer.wait: -1 is negative, which means nothing here" },
+        { """{ "name": "A", "components": [{ "type": "ProbeTimer", "counts": [1, -2] }] }""",
+            "A: ProbeTimer.counts[1]: -2 is negative, which means nothing here" },
     };
 
     [Theory]
