@@ -12,10 +12,11 @@ public sealed class ContentLibrary : ISceneSource
     readonly SortedDictionary<int, string> sceneFiles;
     readonly Dictionary<int, SceneDefinition> scenes = new();
     readonly List<ContentException> problems;
-    IContentRules? rules;
+    readonly IContentRules? rules;
 
-    ContentLibrary(string root, TemplateLibrary templates, PlanCompiler compiler, SortedDictionary<int, string> sceneFiles, List<ContentException> problems)
+    ContentLibrary(string root, TemplateLibrary templates, PlanCompiler compiler, SortedDictionary<int, string> sceneFiles, List<ContentException> problems, IContentRules? rules)
     {
+        this.rules = rules;
         ContentRoot = root;
         this.templates = templates;
         this.compiler = compiler;
@@ -70,7 +71,7 @@ public sealed class ContentLibrary : ISceneSource
         var templates = new TemplateLibrary(sources, type => registry.TryGet(type, out var t) && catalog.FieldsOf(t).ContainsKey("size"));
         var compiler = new PlanCompiler(registry, new FieldBinder(catalog), templates);
         problems.AddRange(templates.CompileAll(compiler));
-        return new ContentLibrary(root, templates, compiler, ContentFiles.FindScenes(root), problems) { rules = registry.Rules };
+        return new ContentLibrary(root, templates, compiler, ContentFiles.FindScenes(root), problems, registry.Rules);
     }
 
     public Template GetTemplate(string name) =>
@@ -103,7 +104,7 @@ public sealed class ContentLibrary : ISceneSource
             problems.Try(() => expanded.AddRange(templates.Expander.Expand(written, "", problems)));
             TemplateExpander.CheckSize(expanded.Sum(TemplateExpander.CountObjects), written.DisplayName, "objects");
         }
-        // Objects left out of a broken file would make the checks of a built scene report what is missing.
+        // Objects left out of a broken file would make the game's scene rules report them as missing.
         bool whole = problems.Count == 0;
         var plans = compiler.Compile(expanded, inTemplate: false, problems, entry.Tags);
         CheckBodies(plans);
@@ -111,7 +112,7 @@ public sealed class ContentLibrary : ISceneSource
         {
             IgnoredCollisions = entry.IgnoredCollisions,
         };
-        if (whole) SceneChecker.Check(definition.Name, definition.Populate, inScene: true, problems, rules, ContentFiles.SceneIndexOf(path));
+        SceneChecker.Check(definition.Name, definition.Populate, inScene: true, problems, whole ? rules : null, ContentFiles.SceneIndexOf(path));
         return definition;
     }
 

@@ -52,6 +52,10 @@ public sealed class BrokenLevelTests : IDisposable
             ["\"name\": \"FloorLow\",", "\"name\": \"FloorLow\", \"tag\": \"Flor\",", "\"startDelayTime\": 0.5", "\"startDelayTime\": -0.5"],
             ["Level/FloorLow: tag: unknown tag 'Flor' (did you mean 'Floor'?); a scene that means it lists it in \"tags\"",
              "Level/Wave1: SpikesFloor.startDelayTime: -0.5 is negative, which means nothing here"] },
+        { "a misspelt template and a negative time", 3,
+            ["\"template\": \"Floor\", \"name\": \"FloorLow\"", "\"template\": \"Flore\", \"name\": \"FloorLow\"", "\"startDelayTime\": 0.5", "\"startDelayTime\": -0.5"],
+            ["Level/FloorLow: template: unknown template 'Flore'",
+             "Level/Wave1: SpikesFloor.startDelayTime: -0.5 is negative, which means nothing here"] },
     };
 
     [Theory]
