@@ -56,6 +56,8 @@ sealed class TemplateLibrary
         return problems;
     }
 
+    public bool IsGroup(string name) => sources.TryGetValue(name, out var source) && source.Entry.IsGroup;
+
     /// <summary>The problem of a template that did not load, so what uses it can say why; null for a good one.</summary>
     public ContentError? ProblemOf(string name) => broken.GetValueOrDefault(name);
 

@@ -8,7 +8,7 @@ namespace Driftling.Platform.Tests.Content;
 /// <summary>Instances that change their template's children by name, pieces sized once, and group templates.</summary>
 public sealed class TemplateOverrideTests : IDisposable
 {
-    static readonly ComponentRegistry Registry = ComponentRegistry.FromTypes(typeof(ProbeMover), typeof(BoxCollider), typeof(SpriteRenderer));
+    static readonly ComponentRegistry Registry = ComponentRegistry.FromTypes(typeof(ProbeMover), typeof(ProbeShooter), typeof(BoxCollider), typeof(SpriteRenderer));
 
     readonly ContentFolder folder = new();
 
@@ -91,6 +91,8 @@ public sealed class TemplateOverrideTests : IDisposable
         "ROOT/Scenes/test.json: S: SpriteRenderer.size: [26, 8] differs from BoxCollider.size [62, 8]: this piece is one size; write \"size\": [w, h] once instead")]
     [InlineData("""{ "template": "Header", "position": [1, 1] }""",
         "ROOT/Scenes/test.json: [0]: position: template 'Header' is a group of objects: change one of them with \"override\" instead")]
+    [InlineData("""{ "name": "Spawner", "components": [ { "type": "ProbeShooter", "bullet": "Header" } ] }""",
+        "ROOT/Scenes/test.json: Spawner: ProbeShooter.bullet: template 'Header' is a group of objects: it can be placed in a file, not copied in play")]
     public void Mistakes_in_overrides_and_sizes_are_refused_with_one_line(string objects, string expected) =>
         Assert.Equal(expected, Refusal(objects));
 }
