@@ -5,6 +5,7 @@ using Driftling.Platform;
 using Driftling.Platform.Audio;
 using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Level;
 
@@ -53,7 +54,7 @@ public sealed class LevelContentRules : IContentRules
             yield return new("", "objects", "a level needs a door (the Door template)");
     }
 
-    /// <summary>Plain ground tagged "Floor": one box each, and no two runs side by side at the same height.</summary>
+    /// <summary>Plain ground tagged "Floor": one box each, drawn at its size, and no two runs side by side at the same height.</summary>
     static IEnumerable<ContentRuleProblem> FloorRuns(Scene scene)
     {
         var runs = new List<(string Path, float Left, float Right, float Top)>();
@@ -65,6 +66,11 @@ public sealed class LevelContentRules : IContentRules
                 yield return new(floor.Path, "components", $"a floor run is one BoxCollider, found {boxes.Count}");
                 continue;
             }
+            var sprite = floor.GetComponent<SpriteRenderer>();
+            if (sprite == null || sprite.size != boxes[0].size)
+                yield return new(floor.Path, "components", sprite == null
+                    ? "a floor run is drawn: it needs a SpriteRenderer of its collider's size"
+                    : $"drawn at {Format(sprite.size)} but collides at {Format(boxes[0].size)}: the character would stand on nothing or in the ground");
             var p = floor.Transform.Position;
             var size = boxes[0].size * new Vector2(MathF.Abs(floor.Transform.LossyScale.X), MathF.Abs(floor.Transform.LossyScale.Y));
             var centre = new Vector2(p.X, p.Y) + boxes[0].offset;
@@ -75,6 +81,8 @@ public sealed class LevelContentRules : IContentRules
                 if (a.Path != b.Path && MathF.Abs(a.Right - b.Left) < SeamTolerance && MathF.Abs(a.Top - b.Top) < SeamTolerance)
                     yield return new(a.Path, "position", $"meets '{b.Path}' at x = {a.Right:0.##} with the same top: a seam under the feet; make them one run");
     }
+
+    static string Format(Vector2 v) => FormattableString.Invariant($"[{v.X}, {v.Y}]");
 
     /// <summary>
     /// Plain ground: no body on it or above it (that is a platform) and no behaviour of its own

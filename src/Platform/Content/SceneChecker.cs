@@ -37,7 +37,7 @@ static class SceneChecker
                 found.Add(new ContentError(path, p.Field.Length == 0 ? typeName : $"{typeName}.{p.Field}", p.Problem));
         }
         if (rules != null && sceneIndex is { } index)
-            foreach (var p in rules.CheckScene(scene, index))
+            foreach (var p in rules.CheckScene(scene, index).Where(p => p.ObjectPath.Length == 0 || !problems.Mentions(p.ObjectPath)))
                 found.Add(new ContentError(p.ObjectPath, p.Field, p.Problem));
         foreach (var problem in found) problems.Add(problem);
     }
