@@ -26,7 +26,7 @@ public sealed class ContentLibrary : ISceneSource
 
     public string ContentRoot { get; }
 
-    /// <summary>The templates that did not load, one message each.</summary>
+    /// <summary>The problems of the templates that did not load, one message each.</summary>
     public IReadOnlyList<string> Problems => problems.Select(p => p.Message).ToList();
 
     public IReadOnlyDictionary<string, Template> Templates => templates.Templates;
