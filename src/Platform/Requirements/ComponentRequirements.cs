@@ -31,6 +31,6 @@ public sealed class ComponentRequirements
     public static ComponentRequirements Of(Type componentType) => Known.GetOrAdd(componentType, t => new ComponentRequirements(t));
 
     /// <summary>The declaration that lets a component fetch a <paramref name="type"/> from <paramref name="child"/> (−1 itself).</summary>
-    internal Requirement? Declared(Type type, int child, string? named = null) =>
-        Own.FirstOrDefault(r => r.Child == child && r.Named == named && r.Mentions(type));
+    internal Requirement? Declared(Type type, int child, string? named = null, string? tagged = null) =>
+        Own.FirstOrDefault(r => r.Child == child && r.Named == named && r.Tagged == tagged && r.Mentions(type));
 }

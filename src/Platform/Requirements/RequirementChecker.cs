@@ -17,12 +17,11 @@ static class RequirementChecker
         var declared = ComponentRequirements.Of(component.GetType());
         foreach (var r in declared.Own)
         {
-            if (r.Named != null && !inScene) continue;
-            var problem = r.Named != null
-                ? r.Problem(component.Scene.Find(r.Named), $"the object named '{r.Named}'")
-                : r.Problem(component.Owner, "its object");
+            if (r.InScene && !inScene) continue;
+            var (subject, where) = Subject(component, r);
+            var problem = r.Problem(subject, where);
             if (problem != null) yield return new SceneProblem("", problem);
-            else if (r.Parameters.Length > 0 && ParameterProblem(r.Named != null ? component.Scene.Find(r.Named) : component.Owner, r) is { } missing)
+            else if (r.Parameters.Length > 0 && ParameterProblem(subject, r) is { } missing)
                 yield return new SceneProblem("", missing);
         }
         foreach (var (field, r) in declared.Fields)
@@ -32,6 +31,12 @@ static class RequirementChecker
                 if (problem != null) yield return new SceneProblem(at, problem);
             }
     }
+
+    /// <summary>The object a class-level declaration is about, and how messages name it.</summary>
+    static (SceneObject? Subject, string Where) Subject(Component component, Requirement r) =>
+        r.Named != null ? (component.Scene.Find(r.Named), $"the object named '{r.Named}'")
+        : r.Tagged != null ? (component.Scene.FindWithTag(r.Tagged), $"the object tagged \"{r.Tagged}\"")
+        : (component.Owner, "its object");
 
     /// <summary>Declared numbers below zero, each element of an array on its own.</summary>
     public static IEnumerable<SceneProblem> Negatives(Component component)
@@ -58,7 +63,8 @@ static class RequirementChecker
         var tested = animator.transitions.SelectMany(t => t.conditions).Select(c => c.parameter).ToHashSet(StringComparer.Ordinal);
         var missing = r.Parameters.Where(p => !tested.Contains(p)).ToList();
         if (missing.Count == 0) return null;
-        string where = r.Named != null ? $"the object named '{r.Named}'" : r.Child >= 0 ? $"child {r.Child} of its object" : "its object";
+        string where = r.Named != null ? $"the object named '{r.Named}'" : r.Tagged != null ? $"the object tagged \"{r.Tagged}\""
+            : r.Child >= 0 ? $"child {r.Child} of its object" : "its object";
         return $"sets animator parameter{(missing.Count > 1 ? "s" : "")} {string.Join(", ", missing.Select(m => $"'{m}'"))} that the Animator on {where} never tests";
     }
 

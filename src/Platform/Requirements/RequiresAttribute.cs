@@ -11,6 +11,7 @@ namespace Driftling.Platform;
 /// [Requires(typeof(Animator), Parameters = ["Active", "Floor"])] // an animator that reacts to these
 /// [Requires(typeof(Animator), Optional = true)]                 // used only when present
 /// [Requires(typeof(CameraController), Named = "Camera", Optional = true)]
+/// [Requires(typeof(PlayerController), Tagged = "Player", Optional = true)]
 /// public sealed class CrushingController : Component
 /// {
 ///     [Requires(typeof(GunsBullet))] public Template? bullet;   // set, and the template holds one
@@ -37,6 +38,9 @@ public sealed class RequiresAttribute : Attribute
 
     /// <summary>On a class: the subject is the first scene object of this name (checked in scenes, not templates).</summary>
     public string? Named { get; init; }
+
+    /// <summary>On a class: the subject is the first scene object with this tag (checked in scenes, not templates).</summary>
+    public string? Tagged { get; init; }
 
     /// <summary>The component copes without it.</summary>
     public bool Optional { get; init; }

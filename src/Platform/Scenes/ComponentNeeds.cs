@@ -17,7 +17,7 @@ public abstract partial class Component
     /// <summary>Child <paramref name="index"/>, declared with [Requires(Child = index)].</summary>
     protected SceneObject NeedChild(int index)
     {
-        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Child == index && r.Named == null && !r.Optional))
+        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Child == index && !r.InScene && !r.Optional))
             throw Undeclared($"child {index}", $"Child = {index}");
         return index < Owner.ChildCount ? Owner.GetChild(index) : throw Missing($"needs child {index} on its object");
     }
@@ -45,6 +45,22 @@ public abstract partial class Component
         if (ComponentRequirements.Of(GetType()).Declared(typeof(T), -1, name) == null)
             throw Undeclared($"{typeof(T).Name} of the object named '{name}'", $"typeof({typeof(T).Name}), Named = \"{name}\", Optional = true");
         return Scene.Find(name)?.GetComponent<T>();
+    }
+
+    /// <summary>The first scene object tagged <paramref name="tag"/>, declared with [Requires(Tagged = tag, Optional = true)].</summary>
+    protected SceneObject? MaybeTagged(string tag)
+    {
+        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Tagged == tag))
+            throw Undeclared($"object tagged \"{tag}\"", $"Tagged = \"{tag}\", Optional = true");
+        return Scene.FindWithTag(tag);
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the first scene object tagged <paramref name="tag"/>, declared with Tagged = tag.</summary>
+    protected T? MaybeTagged<T>(string tag) where T : class
+    {
+        if (ComponentRequirements.Of(GetType()).Declared(typeof(T), -1, tagged: tag) == null)
+            throw Undeclared($"{typeof(T).Name} of the object tagged \"{tag}\"", $"typeof({typeof(T).Name}), Tagged = \"{tag}\", Optional = true");
+        return Scene.FindWithTag(tag)?.GetComponent<T>();
     }
 
     /// <summary>A field declared with [Requires]; fails naming the field when it is unset.</summary>

@@ -55,3 +55,11 @@ public sealed class ProbeTimer : Component
     [NotNegative] public int[] counts = [];
     public float turn;
 }
+
+[Requires(typeof(ProbeMarker), Tagged = "Player")]
+public sealed class ProbeTagged : Component
+{
+    public ProbeMarker? Hero() => MaybeTagged<ProbeMarker>("Player");
+
+    public SceneObject? Undeclared() => MaybeTagged("Enemy");
+}
