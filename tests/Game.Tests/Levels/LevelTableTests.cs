@@ -12,8 +12,9 @@ namespace Driftling.Game.Tests.Levels;
 public class LevelTableTests
 {
     const int LastLevel = 34;
-    // Room after a script's last line for the door's wait and the next scene's load.
+    // A walkthrough is at most three minutes; after its last line the door's wait and the next load need a few seconds.
     const int MaxFrames = 60 * 180;
+    const int AfterScriptFrames = 60 * 5;
 
     public static TheoryData<int> ShippedLevels()
     {
@@ -34,9 +35,17 @@ public class LevelTableTests
 
         var run = new LevelRun(level, script, s => s.SetInt(SettingsKeys.Level, level));
         var controller = run.Controller;
-        run.Game.StepUntil(() => controller.dead || (run.Game.Input.ScriptsFinished && run.Game.Scene.Index != level), MaxFrames);
+        int afterScript = 0;
+        while (!controller.dead && run.Game.Scene.Index == level && afterScript < AfterScriptFrames && run.Game.Frame < MaxFrames)
+        {
+            run.Game.Step();
+            if (run.Game.Input.ScriptsFinished) afterScript++;
+        }
+        // Played to its end, so a script with lines past the door still proves it parses and runs.
+        while (!run.Game.Input.ScriptsFinished && run.Game.Frame < MaxFrames) run.Game.Step();
 
         Assert.False(controller.dead, $"level {level}: the walkthrough died at {controller.Transform.Position}");
+        Assert.True(run.Game.Scene.Index != level, $"level {level}: the walkthrough ended with the character at {controller.Transform.Position}, short of the door");
         Assert.Equal(level + 1, run.Game.Settings.GetInt(SettingsKeys.Level));
         if (run.Content.HasScene(level + 1))
         {
