@@ -40,7 +40,7 @@ internal sealed class GameContent
         }
         catch (ContentException e)
         {
-            return [e.Message];
+            return [.. e.All.Select(p => p.Message)];
         }
     }
 

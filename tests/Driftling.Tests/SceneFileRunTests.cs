@@ -126,4 +126,17 @@ public class SceneFileRunTests : IDisposable
         Assert.Equal(exitCode, run.ExitCode);
         Assert.EndsWith(exitCode == 0 ? "no problems found\n" : "1 problem(s) found\n", run.Stdout);
     }
+
+    [Fact]
+    public void Validate_prints_every_problem_of_one_file_on_its_own_line()
+    {
+        var run = Run("--validate", "--scene-file", Fixture("two-mistakes.json"));
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("two-mistakes.json: Ground: tag: unknown tag 'Flor' (did you mean 'Floor'?); a scene that means it lists it in \"tags\"", lines[0]);
+        Assert.Contains("two-mistakes.json: Walker: Wanderer.speed:", lines[1]);
+        Assert.Equal("2 problem(s) found", lines[2]);
+    }
 }

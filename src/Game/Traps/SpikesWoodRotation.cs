@@ -64,14 +64,14 @@ public sealed class SpikesWoodRotation : WaypointRouteComponent
         return Math.Max(0, end - first);
     }
 
-    public override IEnumerable<SceneProblem> Validate()
+    public override IEnumerable<SceneProblem> Validate(bool inScene)
     {
         if (positions.Length == 1)
         {
             yield return new SceneProblem(nameof(positions), "needs no waypoints or at least two");
             yield break;
         }
-        foreach (var problem in base.Validate()) yield return problem;
+        foreach (var problem in base.Validate(inScene)) yield return problem;
         long gapPieces = GapPiecesInRing();
         bool anyGap = gapPieces > 0;
         bool anyPiece = chainCaunt > gapPieces;

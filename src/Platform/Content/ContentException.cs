@@ -14,6 +14,7 @@ public sealed class ContentException : Exception
         ObjectPath = objectPath;
         Field = field;
         Problem = problem;
+        All = [this];
     }
 
     public ContentException(string file, int line, string problem)
@@ -24,6 +25,19 @@ public sealed class ContentException : Exception
         ObjectPath = "";
         Field = "";
         Problem = problem;
+        All = [this];
+    }
+
+    /// <summary>
+    /// Every problem found in the file, this one first; a check reports them all, one line each,
+    /// while a load shows only the first.
+    /// </summary>
+    public IReadOnlyList<ContentException> All { get; private set; }
+
+    internal ContentException WithAll(IReadOnlyList<ContentException> all)
+    {
+        All = all;
+        return this;
     }
 
     public string File { get; }

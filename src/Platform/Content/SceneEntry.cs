@@ -7,4 +7,7 @@ sealed record SceneEntry(string? Name, Vector2? Gravity, LevelBounds? LevelBound
 {
     /// <summary>Pairs of layers that pass through each other.</summary>
     public List<(int A, int B)> IgnoredCollisions { get; init; } = [];
+
+    /// <summary>Tags the scene uses on purpose beyond the game's own ("tags").</summary>
+    public List<string> Tags { get; init; } = [];
 }

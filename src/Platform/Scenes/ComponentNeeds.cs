@@ -47,6 +47,22 @@ public abstract partial class Component
         return Scene.Find(name)?.GetComponent<T>();
     }
 
+    /// <summary>The first scene object tagged <paramref name="tag"/>, declared with [Requires(Tagged = tag, Optional = true)].</summary>
+    protected SceneObject? MaybeTagged(string tag)
+    {
+        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Tagged == tag))
+            throw Undeclared($"object tagged \"{tag}\"", $"Tagged = \"{tag}\", Optional = true");
+        return Scene.FindWithTag(tag);
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the first scene object tagged <paramref name="tag"/>, declared with Tagged = tag.</summary>
+    protected T? MaybeTagged<T>(string tag) where T : class
+    {
+        if (ComponentRequirements.Of(GetType()).Declared(typeof(T), -1, tagged: tag) == null)
+            throw Undeclared($"{typeof(T).Name} of the object tagged \"{tag}\"", $"typeof({typeof(T).Name}), Tagged = \"{tag}\", Optional = true");
+        return Scene.FindWithTag(tag)?.GetComponent<T>();
+    }
+
     /// <summary>A field declared with [Requires]; fails naming the field when it is unset.</summary>
     protected T Needed<T>(T? value, [CallerArgumentExpression(nameof(value))] string field = "") where T : class
     {

@@ -10,7 +10,10 @@ static class ContentRefusal
     static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly);
 
     /// <summary>The refusal, without the file name in front.</summary>
-    public static string Of(string objects)
+    public static string Of(string objects) => All(objects)[0];
+
+    /// <summary>Every problem the loader finds in the file, each without the file name in front.</summary>
+    public static IReadOnlyList<string> All(string objects)
     {
         string root = Directory.CreateTempSubdirectory("driftling-needs-").FullName;
         try
@@ -21,8 +24,8 @@ static class ContentRefusal
             File.WriteAllText(file, $$"""{ "objects": [ {{objects}} ] }""");
             var library = ContentLibrary.Load(root, Registry);
             var e = Assert.Throws<ContentException>(() => library.LoadSceneFile(file));
-            Assert.StartsWith($"{file}: ", e.Message);
-            return e.Message[(file.Length + 2)..];
+            Assert.All(e.All, p => Assert.StartsWith($"{file}: ", p.Message));
+            return e.All.Select(p => p.Message[(file.Length + 2)..]).ToList();
         }
         finally
         {

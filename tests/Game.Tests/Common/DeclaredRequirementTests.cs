@@ -20,5 +20,5 @@ public sealed class DeclaredRequirementTests
     [Theory]
     [MemberData(nameof(Unmet))]
     public void Content_without_what_a_component_needs_is_refused(string objects, string expected) =>
-        Assert.Equal(expected, ContentRefusal.Of(objects));
+        Assert.Contains(expected, ContentRefusal.All(objects));
 }

@@ -15,17 +15,14 @@ sealed class LevelRun
 {
     public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null, ServiceSetup? services = null)
     {
-        // The touch flags and the feet contact belong to the process; earlier tests may have left them set.
-        PlayerController.leftBtn = PlayerController.rightBtn = false;
-        PlayerController.jumpBtnDown = PlayerController.jumpBtnStay = false;
-        PlayerFootController.contactFloor = false;
-
-        Content = ContentLibrary.Load(ContentRoot(), ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly));
+        Content = ContentLibrary.Load(ContentRoot(), Registry);
         Game = new GameHarness(scenes: Content, services: services);
         settings?.Invoke(Game.Settings);
         if (script != null) Game.Input.Script(File.ReadAllText(ScriptPath(script)));
         Game.LoadScene(scene);
     }
+
+    public static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly);
 
     public ContentLibrary Content { get; }
 
@@ -64,7 +61,7 @@ sealed class LevelRun
     public static string ScriptPath(string name) => Path.Combine(RepositoryRoot(), "tests", "Scripts", name);
 
     /// <summary>The Content folder copied beside the tests, else the one in the source tree.</summary>
-    static string ContentRoot()
+    public static string ContentRoot()
     {
         var copied = Path.Combine(AppContext.BaseDirectory, "Content");
         return Directory.Exists(Path.Combine(copied, "Scenes")) ? copied : Path.Combine(RepositoryRoot(), "src", "Game", "Content");

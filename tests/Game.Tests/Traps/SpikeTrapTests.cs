@@ -149,7 +149,7 @@ public class SpikeTrapTests
     {
         var piece = new Template("Piece", (s, parent) => s.CreateObject("Piece", parent));
         SceneObject[] points = [];
-        new GameHarness().Load(s => points = Points(s, Enumerable.Repeat(Vector2.Zero, waypoints).ToArray()));
+        new GameHarness().Load(s => points = Points(s, Enumerable.Range(0, waypoints).Select(i => new Vector2(i, 0f)).ToArray()));
         var wheel = new SpikesWoodRotation
         {
             positions = points,

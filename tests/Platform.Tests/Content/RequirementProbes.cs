@@ -50,3 +50,23 @@ public sealed class ProbePager : Component
 public sealed class ProbeNamed : Component
 {
 }
+
+[Requires(typeof(Platform.Animation.Animator), Child = 0, Parameters = ["Open", "Shut"])]
+public sealed class ProbeAnimated : Component
+{
+}
+
+public sealed class ProbeTimer : Component
+{
+    [NotNegative] public float wait;
+    [NotNegative] public int[] counts = [];
+    public float turn;
+}
+
+[Requires(typeof(ProbeMarker), Tagged = "Player")]
+public sealed class ProbeTagged : Component
+{
+    public ProbeMarker? Hero() => MaybeTagged<ProbeMarker>("Player");
+
+    public SceneObject? Undeclared() => MaybeTagged("Enemy");
+}
