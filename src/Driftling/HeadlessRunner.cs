@@ -22,6 +22,6 @@ internal sealed class HeadlessRunner
 
     public void Run(int frames)
     {
-        for (int i = 0; i < frames; i++) engine.RunFrame(frameTime);
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) engine.RunFrame(frameTime);
     }
 }

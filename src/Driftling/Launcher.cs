@@ -13,6 +13,8 @@ namespace Driftling;
 internal sealed class Launcher
 {
     const string Program = "driftling";
+    const string EditorFolder = "levels";
+    const string EditorDefaultFile = "new-level.json";
 
     readonly TextWriter stdout;
     readonly TextWriter stderr;
@@ -92,7 +94,10 @@ internal sealed class Launcher
         var outcome = ExitCode.Success;
         try
         {
-            content.LoadStartScene(engine, scenes, options);
+            var editor = content.Editor(Path.Combine(settingsFolder, EditorFolder, EditorDefaultFile));
+            if (editor != null) engine.Provide(editor);
+            if (options.Editor) content.LoadEditor(engine, editor, options);
+            else content.LoadStartScene(engine, scenes, options);
             if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else

@@ -79,11 +79,16 @@ public sealed class ContentLibrary : ISceneSource
     public bool TryGetTemplate(string name, out Template? template) => templates.Templates.TryGetValue(name, out template);
 
     /// <summary>Reads, compiles and checks one scene file (any path); throws <see cref="ContentException"/>.</summary>
-    public SceneDefinition LoadSceneFile(string path)
+    public SceneDefinition LoadSceneFile(string path) => LoadScene(path, () => JsonFileReader.Read(path));
+
+    /// <summary>Reads, compiles and checks a scene file's text not yet on disk (the editor's test-play); errors name <paramref name="path"/>.</summary>
+    public SceneDefinition LoadSceneText(string path, string text) => LoadScene(path, () => JsonFileReader.Parse(path, text));
+
+    SceneDefinition LoadScene(string path, Func<System.Text.Json.JsonElement> read)
     {
         try
         {
-            var entry = EntryReader.ReadScene(JsonFileReader.Read(path));
+            var entry = EntryReader.ReadScene(read());
             var expanded = new List<ObjectEntry>();
             foreach (var written in entry.Objects)
             {
