@@ -32,13 +32,13 @@ public sealed class LevelEditor : Component
     public SceneObject[] paletteLabels = Array.Empty<SceneObject>();
 
     /// <summary>Shows the chosen piece and the cursor's grid point.</summary>
-    [Requires] public UiText? coordinates;
+    public UiText? coordinates;
 
     /// <summary>Shows what a save or a test-play said.</summary>
-    [Requires] public UiText? status;
+    public UiText? status;
 
-    /// <summary>The question asked before unsaved work would be lost; inactive until then.</summary>
-    [Requires] public SceneObject? unsavedPage;
+    /// <summary>The question asked before unsaved work would be lost; inactive until then. Without it, leaving with unsaved work is refused.</summary>
+    public SceneObject? unsavedPage;
 
     SceneObject? cursorObject;
     Template? chosen;
@@ -81,7 +81,6 @@ public sealed class LevelEditor : Component
 
     public override void Update()
     {
-        Engine.KeepOpenOnClose = Session != null && History.HasUnsavedWork;
         if (Engine.CloseAsked && !IsAsking) AskBeforeLeaving(quits: true);
         if (IsAsking)
         {
@@ -109,6 +108,9 @@ public sealed class LevelEditor : Component
         if (Input.GetButtonDown("Fire1")) Place(point);
         if (Input.GetControlDown(InputControl.Erase) || Input.GetMouseButtonDown(MouseButton.Right)) Erase(point);
     }
+
+    // After the frame's edits, so the window's close button knows about the newest piece.
+    public override void LateUpdate() => Engine.KeepOpenOnClose = Session != null && History.HasUnsavedWork;
 
     /// <summary>Leaves a copy of the chosen piece at <paramref name="point"/>, rotation 0, on top of any already there.</summary>
     public void Place(GridPoint point) => Follow(History.Place(new PlacedPiece(Needed(chosen).Name, point.X, point.Y)));
@@ -171,7 +173,12 @@ public sealed class LevelEditor : Component
     void AskBeforeLeaving(bool quits)
     {
         leavingQuits = quits;
-        Needed(unsavedPage).SetActive(true);
+        if (unsavedPage != null) unsavedPage.SetActive(true);
+        else
+        {
+            Engine.CloseAsked = false;
+            Say("there are unsaved pieces: save them first");
+        }
     }
 
     void Answer()
@@ -187,14 +194,14 @@ public sealed class LevelEditor : Component
         }
         else if (Input.GetButtonDown("Cancel"))
         {
-            Needed(unsavedPage).SetActive(false);
+            unsavedPage?.SetActive(false);
             Engine.CloseAsked = false;
         }
     }
 
     void GoAway(bool quits)
     {
-        Needed(unsavedPage).SetActive(false);
+        unsavedPage?.SetActive(false);
         Engine.KeepOpenOnClose = false;
         if (quits) Engine.Quit();
         else Session?.Leave(Engine);
@@ -258,14 +265,14 @@ public sealed class LevelEditor : Component
 
     void ShowCoordinates(GridPoint point)
     {
-        var text = Needed(coordinates);
+        if (coordinates == null) return;
         string unsaved = History.HasUnsavedWork ? "  (unsaved)" : "";
-        text.text = $"{Needed(chosen).Name}  x {point.X}  y {point.Y}  pieces {History.Pieces.Count}{unsaved}";
+        coordinates.text = $"{Needed(chosen).Name}  x {point.X}  y {point.Y}  pieces {History.Pieces.Count}{unsaved}";
     }
 
     void Say(string line)
     {
-        Needed(status).text = line;
+        if (status != null) status.text = line;
         Log.Write($"level editor: {line}");
     }
 
