@@ -191,6 +191,23 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void Closing_the_window_during_a_test_play_comes_back_to_the_editor_and_asks()
+    {
+        using var rig = new EditorRig();
+        rig.PlaceAt(3, 1);
+        rig.Tap(InputControl.TestPlay);
+        rig.Game.Step();
+        Assert.True(rig.Game.Engine.KeepOpenOnClose);
+
+        rig.Game.Engine.CloseAsked = true;
+        rig.Game.Step(3);
+
+        Assert.Equal(rig.Session.SceneName, rig.Game.Scene.Name);
+        Assert.True(rig.Editor.IsAsking);
+        Assert.False(rig.Game.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void Leaving_without_unsaved_work_ends_the_run_at_once()
     {
         using var rig = new EditorRig();
