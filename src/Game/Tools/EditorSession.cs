@@ -61,6 +61,7 @@ public sealed class EditorSession
         var levelEditor = root.GetComponentInChildren<LevelEditor>()
             ?? throw new InvalidOperationException($"template {editor.Name} holds no LevelEditor");
         levelEditor.Session = this;
+        levelEditor.KeepPaletteLooks();
     }
 
     public void Show(GameEngine engine) => engine.LoadScene(SceneName, PopulateEditing);

@@ -74,6 +74,7 @@ public sealed class LevelEditor : Component
             // Edited levels stand still: nothing falls, shoots or runs while pieces are laid.
             Time.TimeScale = 0f;
             foreach (var piece in History.Pieces) placed.Add(CopyOf(piece));
+            RestoreView();
         }
         unsavedPage?.SetActive(false);
         ShowPalette();
@@ -107,6 +108,17 @@ public sealed class LevelEditor : Component
         if (overControls) return;
         if (Input.GetButtonDown("Fire1")) Place(point);
         if (Input.GetControlDown(InputControl.Erase) || Input.GetMouseButtonDown(MouseButton.Right)) Erase(point);
+    }
+
+    /// <summary>
+    /// Keeps an inactive copy of every palette piece in the scene, so the looks some pieces bring
+    /// with them (a door's, a crusher's) are known when the scene is first drawn, before any is placed.
+    /// </summary>
+    public void KeepPaletteLooks()
+    {
+        var holder = Scene.CreateObject("PaletteLooks", Owner);
+        holder.SetActive(false);
+        foreach (var piece in Palette) Scene.Instantiate(piece, Vector3.Zero, 0f, holder);
     }
 
     // After the frame's edits, so the window's close button knows about the newest piece.
@@ -147,7 +159,7 @@ public sealed class LevelEditor : Component
         try
         {
             string? problem = Session.Save(RunNames);
-            Say(problem == null ? $"saved {Session.Path}" : $"saved; still to set by hand: {problem}");
+            Say(problem == null ? $"saved {Session.Path}" : $"saved; still to do by hand: {problem}");
         }
         catch (EditorFileException e)
         {
@@ -274,6 +286,13 @@ public sealed class LevelEditor : Component
     {
         if (status != null) status.text = line;
         Log.Write($"level editor: {line}");
+    }
+
+    void RestoreView()
+    {
+        if (Session?.ViewCentre is not { } centre || Camera.Find(Scene) is not { } camera) return;
+        camera.Transform.Position = new Vector3(centre, camera.Transform.Position.Z);
+        if (Session.ViewSize is float size) camera.orthographicSize = size;
     }
 
     void RememberView()

@@ -110,6 +110,38 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void A_click_on_the_strip_chooses_a_piece_and_places_nothing()
+    {
+        using var rig = new EditorRig();
+        var label = rig.Game.Find("LevelEditor/Controls/Piece3").GetComponent<UiElement>()!;
+
+        rig.Game.Input.MoveMouse(UiLayout.RectOf(label, ViewportSize.Reference, Camera.Find(rig.Game.Scene)).Center)
+            .Tap(InputControl.MouseLeft).Tap(InputControl.Fire1);
+        rig.Game.Step();
+        rig.PlaceAt(2, 2);
+
+        Assert.Equal("RockTile", rig.Editor.Chosen!.Name);
+        Assert.Equal([new PlacedPiece("RockTile", 2, 2)], rig.Pieces);
+        Assert.Equal("RockTile", rig.Editor.CursorObject!.Name);
+    }
+
+    [Fact]
+    public void A_save_says_what_the_level_still_needs_by_hand()
+    {
+        using var rig = new EditorRig();
+        rig.PlaceAt(3, 1);
+        Camera.Find(rig.Game.Scene)!.Transform.Position = new System.Numerics.Vector3(70f, 2f, -10f);
+        rig.Game.Step();
+        rig.PlaceAt(70, 1);
+
+        rig.Tap(InputControl.Save);
+
+        Assert.StartsWith("saved; still to do by hand: ", rig.Editor.status!.text);
+        Assert.Contains("FloorTile: position: a floor at (70, 1) lies outside the level rectangle", rig.Editor.status!.text);
+        Assert.Contains("[70, 1, 10]", File.ReadAllText(rig.Path_));
+    }
+
+    [Fact]
     public void A_click_on_the_save_button_saves_and_places_nothing()
     {
         using var rig = new EditorRig();
@@ -130,6 +162,8 @@ public class EditorSessionTests
     {
         using var rig = new EditorRig();
         foreach (var x in new[] { 6, 7, 8 }) rig.PlaceAt(x, 0);
+        var view = new System.Numerics.Vector3(5f, 3f, -10f);
+        Camera.Find(rig.Game.Scene)!.Transform.Position = view;
 
         rig.Tap(InputControl.TestPlay);
         rig.Game.Step();
@@ -147,6 +181,7 @@ public class EditorSessionTests
         rig.Game.Get<GameUIController>("GameUi").MenuBtn();
         rig.Game.Step(2);
         Assert.Equal(rig.Session.SceneName, rig.Game.Scene.Name);
+        Assert.Equal(view, Camera.Find(rig.Game.Scene)!.Transform.Position);
         Assert.Equal(3, rig.Pieces.Count);
         Assert.True(rig.Session.History.HasUnsavedWork);
         Assert.Equal(EditorRig.HandWritten, File.ReadAllText(rig.Path_));
