@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftling.Game.Level;
 using Driftling.Game.Ui;
 using Driftling.Platform;
 using Driftling.Platform.Content;
@@ -80,7 +81,10 @@ public sealed class EditorSession
         return Check(text);
     }
 
-    /// <summary>Plays the edited level, saved or not: a death restarts it, the pause page's menu entry comes back here.</summary>
+    /// <summary>
+    /// Plays the edited level, saved or not: a death restarts it; the pause page's menu entry and
+    /// the door come back here, and the player's progress is left as it was.
+    /// </summary>
     /// <returns>why it cannot be played, or null</returns>
     public string? TestPlay(GameEngine engine, IReadOnlySet<string> runTemplates)
     {
@@ -97,7 +101,10 @@ public sealed class EditorSession
         {
             level.Populate(scene);
             foreach (var component in scene.Components)
+            {
                 if (component is GameUIController controls) controls.MenuReturn = () => Show(engine);
+                if (component is DoorController door) door.ReachReturn = () => Show(engine);
+            }
             scene.CreateObject("EditorReturn").AddComponent<TestPlayReturn>().Session = this;
         });
         return null;

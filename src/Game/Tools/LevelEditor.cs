@@ -302,9 +302,6 @@ public sealed class LevelEditor : Component
         Session.ViewSize = camera.orthographicSize;
     }
 
-    // A test-play keeps the guard up: its scene hands a close back to the editor, which asks.
-    protected override void OnDestroy()
-    {
-        if (Session == null) Engine.KeepOpenOnClose = false;
-    }
+    // A test-play's scene keeps the guard up on its own, and hands a close back to the editor.
+    protected override void OnDestroy() => Engine.KeepOpenOnClose = false;
 }

@@ -14,4 +14,8 @@ public sealed class TestPlayReturn : Component
     {
         if (Engine.CloseAsked && Session != null && !Engine.IsLoadPending) Session.Show(Engine);
     }
+
+    public override void LateUpdate() => Engine.KeepOpenOnClose = Session is { History.HasUnsavedWork: true };
+
+    protected override void OnDestroy() => Engine.KeepOpenOnClose = false;
 }

@@ -188,6 +188,24 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void The_door_of_a_test_play_returns_to_the_editor_and_unlocks_nothing()
+    {
+        using var rig = new EditorRig();
+        rig.Tap(InputControl.Piece7);
+        rig.PlaceAt(2, 1);
+        rig.Tap(InputControl.TestPlay);
+        rig.Game.Step();
+
+        rig.Game.Find("Player").Transform.Position = new System.Numerics.Vector3(2f, 0.5f, 0f);
+        int frames = rig.Game.StepUntil(() => rig.Game.Scene.Name == rig.Session.SceneName, 240);
+
+        Assert.True(frames < 240, "the door did not lead back to the editor");
+        Assert.Equal(0, rig.Game.Settings.GetInt("Level"));
+        Assert.Equal(0, rig.Game.Settings.GetInt("LastOpenLevel"));
+        Assert.Single(rig.Pieces);
+    }
+
+    [Fact]
     public void Leaving_with_unsaved_work_asks_first_and_leaves_only_when_told()
     {
         using var rig = new EditorRig();
