@@ -13,6 +13,8 @@ public sealed class EditorOpener
     readonly Template editor;
     readonly string newLevelText;
     readonly string defaultFile;
+    // The session opened last: its unsaved pieces live only here until they are saved.
+    EditorSession? last;
 
     /// <param name="newLevelText">what a level file that does not exist yet starts as</param>
     /// <param name="defaultFile">the file edited when none is named (from the main menu)</param>
@@ -30,15 +32,25 @@ public sealed class EditorOpener
     public EditorSession Open(string? path, Action<GameEngine> leave)
     {
         path ??= defaultFile;
+        if (Directory.Exists(path)) throw new EditorFileException(path, "is a folder; give a level file");
         var (text, bom) = File.Exists(path) ? EditorFile.Read(path) : (newLevelText, false);
-        return new EditorSession(path, text, bom, t => content.LoadSceneText(path, t),
+        return last = new EditorSession(path, text, bom, t => content.LoadSceneText(path, t),
             name => content.TryGetTemplate(name, out var template) ? template : null, editor, leave);
     }
 
-    /// <summary>From the Options page: the level being played when it is a numbered level, else the default file; leaving goes to the menu.</summary>
+    /// <summary>
+    /// From the Options page: back to unsaved pieces when there are any; else the level being played
+    /// when it is a numbered level, or the default file. Leaving goes to the menu.
+    /// </summary>
     /// <returns>why the editor did not open, or null</returns>
     public string? OpenFromGame(GameEngine engine)
     {
+        if (last is { History.HasUnsavedWork: true } unsaved)
+        {
+            // Opening the file afresh would drop them: go back to the pieces not saved yet.
+            unsaved.Show(engine);
+            return null;
+        }
         string? path = engine.Scene.Index >= 1 && content.HasScene(engine.Scene.Index) ? content.GetScene(engine.Scene.Index).File : null;
         try
         {

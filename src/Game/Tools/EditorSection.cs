@@ -77,7 +77,8 @@ public static class EditorSection
                     return null;
             }
         }
-        if (string.IsNullOrEmpty(template) || position is not { Length: 2 or 3 }) return null;
+        // Another depth is a hand edit: saving would put the piece back at the editor's.
+        if (string.IsNullOrEmpty(template) || position is not { Length: 2 or 3 } || (position.Length == 3 && position[2] != Depth)) return null;
         int width = 1;
         if (scale != null)
         {

@@ -152,9 +152,10 @@ public sealed class LevelFileText
             char c = text[i];
             if (char.IsWhiteSpace(c)) i++;
             else if (c == ',') return i;
-            else if (text.AsSpan(i).StartsWith("//")) i = Math.Max(text.IndexOf('\n', i), i + 1);
-            else if (text.AsSpan(i).StartsWith("/*")) i = text.IndexOf("*/", i + 2, StringComparison.Ordinal) + 2;
+            else if (text.AsSpan(i).StartsWith("//")) i = text.IndexOf('\n', i);
+            else if (text.AsSpan(i).StartsWith("/*")) i = text.IndexOf("*/", i + 2, StringComparison.Ordinal) is int end and >= 0 ? end + 2 : -1;
             else return -1;
+            if (i < 0) return -1;
         }
         return -1;
     }

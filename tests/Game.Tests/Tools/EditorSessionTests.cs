@@ -261,6 +261,21 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void The_Options_entry_during_a_test_play_goes_back_to_the_unsaved_pieces()
+    {
+        using var rig = new EditorRig();
+        rig.PlaceAt(3, 1);
+        rig.Tap(InputControl.TestPlay);
+        rig.Game.Step();
+
+        Assert.Null(rig.Opener.OpenFromGame(rig.Game.Engine));
+        rig.Game.Step(2);
+
+        Assert.Equal(rig.Session.SceneName, rig.Game.Scene.Name);
+        Assert.Equal([new PlacedPiece("FloorTile", 3, 1)], rig.Editor.History.Pieces);
+    }
+
+    [Fact]
     public void Leaving_without_unsaved_work_ends_the_run_at_once()
     {
         using var rig = new EditorRig();

@@ -49,6 +49,7 @@ public class PieceRunsTests
     [InlineData("{ \"template\": \"FloorTile\", \"position\": [0, 0, 10], \"scale\": [2, 3] },")]
     [InlineData("{ \"name\": \"Hand\", \"position\": [0, 0] },")]
     [InlineData("{ \"template\": \"FloorTile\", \"position\": [0, 0, 10] ")]
+    [InlineData("{ \"template\": \"FloorTile\", \"position\": [0, 0, 0] },")]
     public void An_entry_the_editor_does_not_write_is_refused_rather_than_dropped_by_the_next_save(string line)
     {
         var e = Assert.Throws<EditorFileException>(() => EditorSection.Read(line, "level.json"));
