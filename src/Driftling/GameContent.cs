@@ -1,5 +1,6 @@
 using System.Reflection;
 using Driftling.Game.Common;
+using Driftling.Game.Tools;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 
@@ -89,6 +90,38 @@ internal sealed class GameContent
             return new ReloadOutcome(false, ["not reloaded; the last good version plays on:", e.Message]);
         }
     }
+
+    /// <summary>
+    /// The level editor's opener, or null when the content holds no editor (a test's own content).
+    /// </summary>
+    public EditorOpener? Editor(string defaultFile)
+    {
+        if (environment.Scenes != null || !Directory.Exists(environment.ContentRoot)) return null;
+        var library = Scenes().Library;
+        string newLevel = Path.Combine(environment.ContentRoot, EditorNewLevelFile);
+        if (!library.TryGetTemplate(EditorTemplate, out var editor) || editor == null || !File.Exists(newLevel)) return null;
+        return new EditorOpener(library, editor, File.ReadAllText(newLevel), defaultFile);
+    }
+
+    /// <summary>Opens the start scene of --editor: the editor over the level file; leaving it ends the run.</summary>
+    public void LoadEditor(GameEngine engine, EditorOpener? opener, LaunchOptions options)
+    {
+        if (opener == null) throw new LaunchException($"--editor: the content in {environment.ContentRoot} holds no level editor");
+        EditorSession session;
+        try
+        {
+            session = opener.Open(options.EditorFile, static e => e.Quit());
+        }
+        catch (EditorFileException e)
+        {
+            throw new LaunchException($"--editor: {e.Message}");
+        }
+        if (session.OpenProblem() is { } problem) throw new LaunchException(problem);
+        Guard(() => engine.LoadSceneNow(session.SceneName, session.PopulateEditing));
+    }
+
+    const string EditorTemplate = "LevelEditor";
+    const string EditorNewLevelFile = "Tools/new-level.json";
 
     // Opened leniently: a broken template refuses only the scenes that use it, not every start.
     ReloadableScenes Scenes() => scenes ??= new ReloadableScenes(Guard(() => ContentLibrary.Open(environment.ContentRoot, Registry())));

@@ -22,7 +22,7 @@ internal sealed class HeadlessRunner
 
     public void Run(int frames)
     {
-        for (int i = 0; i < frames; i++) engine.RunFrame(frameTime);
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) engine.RunFrame(frameTime);
     }
 
     /// <summary>Frames until <paramref name="done"/> holds after one, or at most <paramref name="maxFrames"/>.</summary>

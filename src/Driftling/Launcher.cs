@@ -14,6 +14,8 @@ namespace Driftling;
 internal sealed class Launcher
 {
     const string Program = "driftling";
+    const string EditorFolder = "levels";
+    const string EditorDefaultFile = "new-level.json";
 
     readonly TextWriter stdout;
     readonly TextWriter stderr;
@@ -93,7 +95,10 @@ internal sealed class Launcher
         var outcome = ExitCode.Success;
         try
         {
-            content.LoadStartScene(engine, scenes, options);
+            var editor = content.Editor(Path.Combine(settingsFolder, EditorFolder, EditorDefaultFile));
+            if (editor != null) engine.Provide(editor);
+            if (options.Editor) content.LoadEditor(engine, editor, options);
+            else content.LoadStartScene(engine, scenes, options);
             if (options.Headless && input is { Source.HasWaits: true })
                 new HeadlessRunner(engine, options.FrameTime).RunUntil(() => input.Source.Finished, options.Frames);
             else if (options.Headless)

@@ -83,8 +83,16 @@ public sealed class DesktopHost
         raylibDevice.OnEventsGathered();
         try
         {
-            while (!window.CloseRequested && !Finished(framesRun))
+            bool closeHandedOver = false;
+            while (!engine.QuitRequested && !Finished(framesRun))
             {
+                // The close button stays pressed once pressed: with work at stake it is handed over once.
+                if (window.CloseRequested && !closeHandedOver)
+                {
+                    if (!engine.KeepOpenOnClose) break;
+                    engine.CloseAsked = true;
+                    closeHandedOver = true;
+                }
                 double now = clock.Elapsed.TotalSeconds;
                 int frames = pacer.Advance(now - last);
                 last = now;

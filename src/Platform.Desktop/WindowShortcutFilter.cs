@@ -57,6 +57,8 @@ public sealed class WindowShortcutFilter : IInputDevice
 
     public Vector2 MousePosition => device.MousePosition;
 
+    public float MouseWheelMove => device.MouseWheelMove;
+
     public bool IsGamepadAvailable => device.IsGamepadAvailable;
 
     public bool IsGamepadButtonDown(GamepadButton button) => device.IsGamepadButtonDown(button);

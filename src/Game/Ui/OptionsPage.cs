@@ -1,5 +1,6 @@
 using Driftling.Game.Common;
 using Driftling.Game.Services;
+using Driftling.Game.Tools;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Input;
@@ -110,6 +111,18 @@ public sealed class OptionsPage : Component, ISceneValidated
     {
         Settings.SetInt(SettingsKeys.HintCards, HintCards.Wanted(Settings) ? 0 : 1);
         ShowHintSwitch();
+    }
+
+    /// <summary>The level editor, on the level being played or, from the menu, on a new level.</summary>
+    public void OpenEditor()
+    {
+        if (Engine.Provided<EditorOpener>() is not { } editor)
+        {
+            Log.Write("the level editor is not part of this run");
+            return;
+        }
+        if (editor.OpenFromGame(Engine) is { } problem) Log.Write($"the level editor did not open: {problem}");
+        else Close();
     }
 
     protected override void OnDisable() => Input.Unblock(this);

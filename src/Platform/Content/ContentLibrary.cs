@@ -86,18 +86,23 @@ public sealed class ContentLibrary : ISceneSource
     /// with the first problem, and every problem of the file in its <see cref="ContentException.All"/>.
     /// A file named scene-NN.json also meets the game's rules for scene NN.
     /// </summary>
-    public SceneDefinition LoadSceneFile(string path)
+    public SceneDefinition LoadSceneFile(string path) => LoadScene(path, () => JsonFileReader.Read(path));
+
+    /// <summary>Reads, compiles and checks a scene file's text not yet on disk (the editor's test-play); errors name <paramref name="path"/>.</summary>
+    public SceneDefinition LoadSceneText(string path, string text) => LoadScene(path, () => JsonFileReader.Parse(path, text));
+
+    SceneDefinition LoadScene(string path, Func<System.Text.Json.JsonElement> read)
     {
         var problems = new ProblemList();
         SceneDefinition? definition = null;
-        problems.Try(() => definition = Compile(path, problems));
+        problems.Try(() => definition = Compile(path, read, problems));
         if (problems.Count > 0) throw problems.ToException(path);
         return definition!;
     }
 
-    SceneDefinition? Compile(string path, ProblemList problems)
+    SceneDefinition? Compile(string path, Func<System.Text.Json.JsonElement> read, ProblemList problems)
     {
-        var entry = EntryReader.ReadScene(JsonFileReader.Read(path), problems);
+        var entry = EntryReader.ReadScene(read(), problems);
         var expanded = new List<ObjectEntry>();
         foreach (var written in entry.Objects)
         {

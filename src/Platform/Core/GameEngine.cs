@@ -31,6 +31,8 @@ public sealed class GameEngine
     RecordingVibrator? recorder;
     // Made once: passing the method itself would make a new delegate every frame.
     readonly Action<Component, Action<Component>> invoke;
+    // Looked up by type, never iterated, so the order they were given in cannot matter.
+    readonly Dictionary<Type, object> provided = new();
 
     public GameEngine(EngineOptions options)
     {
@@ -85,6 +87,26 @@ public sealed class GameEngine
     public Scene Scene { get; private set; }
 
     public bool IsLoadPending => pendingLoad != null;
+
+    /// <summary>The game asked for the run to end (the editor left from the command line); the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Set by the game while closing the window would lose work (unsaved edits): the host then
+    /// hands the window's close button to the game as <see cref="CloseAsked"/> instead of closing.
+    /// </summary>
+    public bool KeepOpenOnClose { get; set; }
+
+    /// <summary>The window's close button was pressed while <see cref="KeepOpenOnClose"/> held; the game answers it.</summary>
+    public bool CloseAsked { get; set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands a facility to the game's code by its type (the launcher gives the level editor its opener).</summary>
+    public void Provide<T>(T facility) where T : class => provided[typeof(T)] = facility;
+
+    /// <summary>The facility given with <see cref="Provide{T}"/>, or null.</summary>
+    public T? Provided<T>() where T : class => provided.TryGetValue(typeof(T), out var f) ? (T)f : null;
 
     /// <summary>Raised after a scene has been loaded and filled, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;

@@ -49,15 +49,18 @@ public sealed class DeviceInputSource : IInputSource
         BindingKind.Key => device.IsKeyDown((Key)b.Code),
         BindingKind.MouseButton => device.IsMouseButtonDown((MouseButton)b.Code),
         BindingKind.GamepadButton => device.IsGamepadAvailable && device.IsGamepadButtonDown((GamepadButton)b.Code),
+        BindingKind.MouseWheel => false,
         _ => device.IsGamepadAvailable && device.GetGamepadAxis((GamepadAxis)b.Code) * b.Direction >= Bindings.AxisThreshold,
     };
 
     // Axes have no edges of their own: a stick flicked and back within a frame is not a press.
+    // A wheel notch is only an edge: a tap of its control.
     bool WentDown(InputBinding b) => b.Kind switch
     {
         BindingKind.Key => device.KeyWentDown((Key)b.Code),
         BindingKind.MouseButton => device.MouseButtonWentDown((MouseButton)b.Code),
         BindingKind.GamepadButton => device.IsGamepadAvailable && device.GamepadButtonWentDown((GamepadButton)b.Code),
+        BindingKind.MouseWheel => device.MouseWheelMove * b.Direction > 0f,
         _ => false,
     };
 }

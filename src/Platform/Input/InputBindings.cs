@@ -41,6 +41,16 @@ public sealed class InputBindings
         b.Add(InputControl.MenuAccept, InputBinding.Of(Key.Return), InputBinding.Of(Key.KeypadEnter),
             InputBinding.Of(GamepadButton.South));
         b.Add(InputControl.Options, InputBinding.Of(Key.O), InputBinding.Of(GamepadButton.Select));
+        b.Add(InputControl.MouseRight, InputBinding.Of(MouseButton.Right));
+        b.Add(InputControl.MouseMiddle, InputBinding.Of(MouseButton.Middle));
+        b.Add(InputControl.WheelUp, InputBinding.Wheel(+1));
+        b.Add(InputControl.WheelDown, InputBinding.Wheel(-1));
+        b.Add(InputControl.Undo, InputBinding.Of(Key.Z));
+        b.Add(InputControl.Redo, InputBinding.Of(Key.Y));
+        b.Add(InputControl.Save, InputBinding.Of(Key.S));
+        b.Add(InputControl.Erase, InputBinding.Of(Key.X));
+        b.Add(InputControl.TestPlay, InputBinding.Of(Key.P));
+        for (int i = 0; i < 9; i++) b.Add(InputControl.Piece1 + i, InputBinding.Of(Key.Digit1 + i));
         return b;
     }
 

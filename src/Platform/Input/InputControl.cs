@@ -36,4 +36,29 @@ public enum InputControl
 
     /// <summary>Opens the Options page from the main menu and the pause page.</summary>
     Options,
+
+    MouseRight,
+    MouseMiddle,
+
+    /// <summary>One notch of the mouse wheel away from the user: down for that frame only.</summary>
+    WheelUp,
+
+    /// <summary>One notch of the mouse wheel toward the user: down for that frame only.</summary>
+    WheelDown,
+
+    // The level editor's keys. None shares a key with "Fire1", so a shortcut never places a piece.
+    Undo,
+    Redo,
+    Save,
+    Erase,
+    TestPlay,
+    Piece1,
+    Piece2,
+    Piece3,
+    Piece4,
+    Piece5,
+    Piece6,
+    Piece7,
+    Piece8,
+    Piece9,
 }

@@ -119,6 +119,13 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(MouseButton button) => Seen(MouseControl(button)).WentUp;
 
+    /// <summary>Held this frame (down, or tapped): for controls without a name of their own, such as the editor's keys.</summary>
+    public bool GetControl(InputControl control) => Seen(control).Held;
+
+    public bool GetControlDown(InputControl control) => Seen(control).WentDown;
+
+    public bool GetControlUp(InputControl control) => Seen(control).WentUp;
+
     ControlSample Seen(InputControl control)
     {
         if (IsBlocked) return default;
@@ -150,7 +157,11 @@ public sealed class InputState
         _ => throw new ArgumentException($"key {key} is not an input the game reads", nameof(key)),
     };
 
-    static InputControl MouseControl(MouseButton button) => button == MouseButton.Left
-        ? InputControl.MouseLeft
-        : throw new ArgumentException($"mouse button {button} is not an input the game reads", nameof(button));
+    static InputControl MouseControl(MouseButton button) => button switch
+    {
+        MouseButton.Left => InputControl.MouseLeft,
+        MouseButton.Right => InputControl.MouseRight,
+        MouseButton.Middle => InputControl.MouseMiddle,
+        _ => throw new ArgumentException($"mouse button {button} is not an input the game reads", nameof(button)),
+    };
 }

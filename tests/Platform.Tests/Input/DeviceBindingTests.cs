@@ -65,12 +65,46 @@ public class DeviceBindingTests
     [InlineData(Key.Return, InputControl.MenuAccept)]
     [InlineData(Key.KeypadEnter, InputControl.MenuAccept)]
     [InlineData(Key.O, InputControl.Options)]
-    public void Keys_drive_the_options_page_controls(Key key, InputControl control)
+    [InlineData(Key.Z, InputControl.Undo)]
+    [InlineData(Key.Y, InputControl.Redo)]
+    [InlineData(Key.S, InputControl.Save)]
+    [InlineData(Key.X, InputControl.Erase)]
+    [InlineData(Key.P, InputControl.TestPlay)]
+    [InlineData(Key.Digit1, InputControl.Piece1)]
+    [InlineData(Key.Digit9, InputControl.Piece9)]
+    public void Keys_drive_the_options_page_and_level_editor_controls(Key key, InputControl control)
     {
         device.Press(key);
         Step();
 
         Assert.True(state.Sample(control).Held);
+    }
+
+    [Theory]
+    [InlineData(MouseButton.Right, InputControl.MouseRight)]
+    [InlineData(MouseButton.Middle, InputControl.MouseMiddle)]
+    public void The_right_and_middle_buttons_are_read(MouseButton button, InputControl control)
+    {
+        device.Press(button);
+        Step();
+
+        Assert.True(state.GetMouseButtonDown(button));
+        Assert.True(state.GetControl(control));
+        Assert.False(state.GetButton("Fire1"));
+    }
+
+    [Theory]
+    [InlineData(1f, InputControl.WheelUp, InputControl.WheelDown)]
+    [InlineData(-0.5f, InputControl.WheelDown, InputControl.WheelUp)]
+    public void A_wheel_turn_is_a_one_frame_tap_of_its_direction(float notches, InputControl turned, InputControl other)
+    {
+        device.TurnWheel(notches);
+        Step();
+        Assert.Equal(InputTrace.Flags(true, true, true), InputTrace.Flags(state.GetControl(turned), state.GetControlDown(turned), state.GetControlUp(turned)));
+        Assert.False(state.GetControl(other));
+
+        Step();
+        Assert.False(state.GetControl(turned) || state.GetControlUp(turned));
     }
 
     [Theory]
