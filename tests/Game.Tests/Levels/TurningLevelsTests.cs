@@ -7,6 +7,7 @@ public class TurningLevelsTests
 {
     [Theory]
     [InlineData(19)]
+    [InlineData(20)]
     public void The_committed_walkthrough_reaches_the_door_without_dying_and_takes_at_least_30_seconds(int level)
     {
         string script = $"scene-{level:00}.walkthrough.txt";
