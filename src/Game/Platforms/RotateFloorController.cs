@@ -60,13 +60,13 @@ public sealed class RotateFloorController : Component
         {
             nextAngle -= addAngle;
             if (nextAngle <= 0) nextAngle = 360;
-            Log.Debug("saddsa " + nextAngle.ToString(CultureInfo.InvariantCulture));
+            if (Log.IsDebugEnabled) Log.Debug("saddsa " + nextAngle.ToString(CultureInfo.InvariantCulture));
         }
         else
         {
             nextAngle += addAngle;
             if (nextAngle >= 360) nextAngle = 0;
-            Log.Debug(nextAngle.ToString(CultureInfo.InvariantCulture));
+            if (Log.IsDebugEnabled) Log.Debug(nextAngle.ToString(CultureInfo.InvariantCulture));
         }
         delayTimeActive = false;
     }

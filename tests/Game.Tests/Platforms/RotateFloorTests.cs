@@ -86,4 +86,36 @@ public class RotateFloorTests
         game.Step(400);
         Assert.Empty(Lines(game));
     }
+
+    [Fact]
+    public void The_signal_warns_in_the_last_moments_of_each_rest_and_shows_the_turn()
+    {
+        var game = new GameHarness();
+        game.Load(s =>
+        {
+            var o = s.CreateObject("Bridge");
+            var floor = o.AddComponent<RotateFloorController>();
+            floor.rotationSpeed = Speed;
+            floor.delayTime = 2f;
+            floor.startTime = 1f;
+            o.AddComponent<Driftling.Platform.Animation.Animator>();
+            o.AddComponent<TurnSignal>().warnTime = 0.5f;
+        });
+        var animator = game.Get<Driftling.Platform.Animation.Animator>("Bridge");
+        var floor = game.Get<RotateFloorController>("Bridge");
+
+        game.Step(20); // early in the start pause
+        Assert.False(animator.GetBool("Warn"));
+        game.Step(20); // 0.67 s: inside the last half second before the first turn
+        Assert.True(animator.GetBool("Warn"));
+        game.StepUntil(() => !floor.delayTimeActive && floor.Transform.Rotation > 10f);
+        Assert.True(animator.GetBool("Turning"));
+        Assert.False(animator.GetBool("Warn"));
+        game.StepUntil(() => floor.delayTimeActive);
+        game.Step(30); // 0.5 s into a 2 s rest
+        Assert.False(animator.GetBool("Warn"));
+        Assert.False(animator.GetBool("Turning"));
+        game.Step(70); // 1.67 s in
+        Assert.True(animator.GetBool("Warn"));
+    }
 }
