@@ -1,6 +1,7 @@
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Diagnostics;
+using Driftling.Platform.Input;
 using Driftling.Platform.Settings;
 
 namespace Driftling;
@@ -77,7 +78,9 @@ internal sealed class Launcher
         try
         {
             content.LoadStartScene(engine, scenes, options);
-            if (options.Headless)
+            if (options.Headless && input is { Source.HasWaits: true })
+                new HeadlessRunner(engine, options.FrameTime).RunUntil(() => input.Source.Finished, options.Frames);
+            else if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
                 outcome = new WindowedRunner().Run(engine, options);
@@ -94,6 +97,12 @@ internal sealed class Launcher
             Report($"error in game code at {e.ObjectPath} ({e.ComponentName}): {cause.GetType().Name}: {cause.Message}");
             log.WriteDetail(e.ToString());
             outcome = ExitCode.GameError;
+        }
+        catch (InputScriptException e)
+        {
+            // A wait of the script was not met in time, or names something the game lacks.
+            Report(e.Message);
+            outcome = ExitCode.BadInput;
         }
         catch (ContentException e)
         {

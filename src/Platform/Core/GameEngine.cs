@@ -38,6 +38,7 @@ public sealed class GameEngine
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
         Input = new InputState { Source = options.InputSource };
+        options.InputSource?.Attach(this);
         Audio = new AudioMixer();
         Vibration = new VibrationRequest(Settings, options.Vibrator ?? (() => recorder ??= new RecordingVibrator()));
         Ads = options.Ads ?? new OfflineAdsSdk();
