@@ -15,11 +15,6 @@ sealed class LevelRun
 {
     public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null)
     {
-        // The touch flags and the feet contact belong to the process; earlier tests may have left them set.
-        PlayerController.leftBtn = PlayerController.rightBtn = false;
-        PlayerController.jumpBtnDown = PlayerController.jumpBtnStay = false;
-        PlayerFootController.contactFloor = false;
-
         Content = ContentLibrary.Load(ContentRoot(), ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly));
         Game = new GameHarness(scenes: Content);
         settings?.Invoke(Game.Settings);
