@@ -9,6 +9,7 @@ public class VolumeLevelTests
     [Theory]
     [InlineData(16)]
     [InlineData(17)]
+    [InlineData(18)]
     public void The_walkthrough_reaches_the_door_without_dying_and_the_door_leads_on(int level)
     {
         string script = $"scene-{level:00}.walkthrough.txt";
