@@ -13,13 +13,14 @@ namespace Driftling.Game.Level;
 /// second later the next level is stored, unlocked if new, and loaded; after the last level the
 /// main menu is loaded instead.
 /// </summary>
-[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(Animator), Optional = true, Parameters = [OpenTrigger])]
 [Requires(typeof(CameraController), Named = CameraObjectName, Optional = true)]
 public sealed class DoorController : Component
 {
     Animator? animator;
 
     const string CameraObjectName = "Camera";
+    const string OpenTrigger = "Active";
     const float OpenWait = 1f;
 
     public override void Start() => animator = Maybe<Animator>();
@@ -37,7 +38,7 @@ public sealed class DoorController : Component
             rig.player = Owner;
             rig.cameraForwardSize = 0f;
         }
-        animator?.SetTrigger("Active");
+        animator?.SetTrigger(OpenTrigger);
         StartRoutine(NextLevel());
     }
 

@@ -86,6 +86,8 @@ public sealed class GameUIController : Component
         }
 
         Switches.KeepAudioInLine();
+        // While the pause page is up, the keys that steer stop being jump keys, so Up never confirms.
+        Input.MenuOpen = Paused;
     }
 
     void Confirm()

@@ -18,7 +18,9 @@ public sealed class DeviceInputSource : IInputSource
         device.Poll();
         foreach (var control in Enum.GetValues<InputControl>())
         {
-            var (down, tapped) = Sample(Bindings.For(control));
+            // In a menu "Jump" confirms: the keys that also steer (Up, W) must not, however they are bound.
+            bool steeringExcluded = control == InputControl.Jump && input.MenuOpen;
+            var (down, tapped) = Sample(Bindings.For(control), steeringExcluded);
             if (down) input.Press(control);
             else if (input[control].IsDown) input.Release(control);
             else if (tapped)
@@ -30,11 +32,12 @@ public sealed class DeviceInputSource : IInputSource
         input.MousePosition = device.MousePosition;
     }
 
-    (bool down, bool tapped) Sample(IReadOnlyList<InputBinding> bindings)
+    (bool down, bool tapped) Sample(IReadOnlyList<InputBinding> bindings, bool steeringExcluded)
     {
         bool down = false, tapped = false;
         foreach (var b in bindings)
         {
+            if (steeringExcluded && Bindings.Steers(b)) continue;
             down |= IsDown(b);
             tapped |= WentDown(b);
         }

@@ -34,10 +34,22 @@ public sealed class InputBindings
         b.Add(InputControl.KeypadEnter, InputBinding.Of(Key.KeypadEnter));
         b.Add(InputControl.V, InputBinding.Of(Key.V));
         b.Add(InputControl.MouseLeft, InputBinding.Of(MouseButton.Left));
+        b.Add(InputControl.Up, InputBinding.Of(Key.Up), InputBinding.Of(Key.W),
+            InputBinding.Of(GamepadAxis.LeftY, -1), InputBinding.Of(GamepadButton.DpadUp));
+        b.Add(InputControl.MenuUp, InputBinding.Of(Key.Up), InputBinding.Of(GamepadButton.DpadUp));
+        b.Add(InputControl.MenuDown, InputBinding.Of(Key.Down), InputBinding.Of(GamepadButton.DpadDown));
+        b.Add(InputControl.MenuAccept, InputBinding.Of(Key.Return), InputBinding.Of(Key.KeypadEnter),
+            InputBinding.Of(GamepadButton.South));
+        b.Add(InputControl.Options, InputBinding.Of(Key.O), InputBinding.Of(GamepadButton.Select));
         return b;
     }
 
     public IReadOnlyList<InputBinding> For(InputControl control) => table[(int)control];
+
+    /// <summary>Whether an input also drives a direction (left, right or up): such an input is a jump key only in play.</summary>
+    public bool Steers(InputBinding binding) =>
+        table[(int)InputControl.Left].Contains(binding) || table[(int)InputControl.Right].Contains(binding)
+        || table[(int)InputControl.Up].Contains(binding);
 
     public void Add(InputControl control, params InputBinding[] bindings)
     {

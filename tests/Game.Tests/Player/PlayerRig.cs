@@ -18,7 +18,7 @@ sealed class PlayerRig
     public const float GlideGravity = 0.3f;
     public const float NormalGravity = 2f;
 
-    public PlayerRig(Action<Scene>? extra = null, CodeSceneSource? scenes = null, float floorWidth = 40f, float floorX = 0f)
+    public PlayerRig(Action<Scene>? extra = null, CodeSceneSource? scenes = null, float floorWidth = 40f, float floorX = 0f, int index = -1)
     {
         Game = new GameHarness(scenes: scenes);
         Game.Load(s =>
@@ -30,7 +30,7 @@ sealed class PlayerRig
             camera.AddComponent<Camera>().orthographicSize = 5f;
             camera.AddComponent<CameraController>();
             extra?.Invoke(s);
-        });
+        }, index: index);
         Game.Step();
     }
 
