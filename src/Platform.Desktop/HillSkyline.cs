@@ -60,7 +60,7 @@ internal sealed class HillSkyline
             Vertex(c, high, low, top, h); Vertex(b, high, low, top, h); Vertex(d, high, low, top, h);
         }
         Rlgl.End();
-        Rlgl.EnableBackfaceCulling();
+        // Left off: the view draws everything without culling, and mirrored sprites wind the other way.
     }
 
     static void Vertex(Vector2 p, Raylib_cs.Color high, Raylib_cs.Color low, float top, float h)

@@ -6,6 +6,7 @@ using Raylib_cs;
 namespace Driftling.Platform.Desktop.Tests;
 
 /// <summary>Opens a real window; needs a display (CI runs it under xvfb-run) and passes trivially without one.</summary>
+[Collection(WindowTests.Collection)]
 public class WindowSmokeTests
 {
     [Fact]
