@@ -51,7 +51,7 @@ sealed class LevelRun
     public static string ScriptPath(string name) => Path.Combine(RepositoryRoot(), "tests", "Scripts", name);
 
     /// <summary>The Content folder copied beside the tests, else the one in the source tree.</summary>
-    static string ContentRoot()
+    internal static string ContentRoot()
     {
         var copied = Path.Combine(AppContext.BaseDirectory, "Content");
         return Directory.Exists(Path.Combine(copied, "Scenes")) ? copied : Path.Combine(RepositoryRoot(), "src", "Game", "Content");
