@@ -19,10 +19,8 @@ public class MirroredSpriteTests
         }
         string shot = Path.Combine(Path.GetTempPath(), $"driftling-mirror-{Environment.ProcessId}.png");
         File.Delete(shot);
-        var engine = new GameEngine(new EngineOptions());
-        engine.LoadSceneNow("mirror", BuildScene);
-        int exit = DesktopHost.Run(engine, new DesktopOptions { MaxFrames = 3, ScreenshotPath = shot, Log = new StringWriter() });
-        Assert.Equal(DesktopHost.ExitNormal, exit);
+        var (_, exit, log) = WindowTests.Run(BuildScene, 3, shot);
+        Assert.True(exit == DesktopHost.ExitNormal, $"the window did not run: {log}");
 
         var image = Raylib.LoadImage(shot);
         try

@@ -19,18 +19,7 @@ public class WindowSmokeTests
         }
         string shot = Path.Combine(Path.GetTempPath(), $"driftling-smoke-{Environment.ProcessId}.png");
         File.Delete(shot);
-        var log = new StringWriter();
-        GameEngine engine;
-        int exit;
-        int attempt = 0;
-        do
-        {
-            // A virtual display shared by parallel test runs can refuse one window now and then.
-            engine = new GameEngine(new EngineOptions());
-            engine.LoadSceneNow("smoke", BuildScene);
-            exit = DesktopHost.Run(engine, new DesktopOptions { MaxFrames = 5, ScreenshotPath = shot, Log = log });
-        }
-        while (exit != DesktopHost.ExitNormal && ++attempt < 2);
+        var (engine, exit, log) = WindowTests.Run(BuildScene, 5, shot);
 
         Assert.True(exit == DesktopHost.ExitNormal, $"the window did not run: {log}");
         Assert.Equal(5, engine.Clock.FrameCount);
