@@ -19,6 +19,9 @@ internal sealed record LaunchEnvironment
     /// <summary>Folder of settings.json when --settings is not given.</summary>
     public Func<string> DefaultSettingsFolder { get; init; } = FileSettingsStore.DefaultFolder;
 
+    /// <summary>Which ads and game services serve the game, and their ids.</summary>
+    public string ServicesFile { get; init; } = Path.Combine(AppContext.BaseDirectory, ServiceConfig.FileName);
+
     /// <summary>Numbered scenes built in code, used instead of the content folder when set.</summary>
     public ISceneSource? Scenes { get; init; }
 }

@@ -62,14 +62,24 @@ internal sealed class Launcher
         CheckOutputFolder("--record", options.RecordFile);
         var input = options.ScriptFile != null ? new ScriptedInput(options.ScriptFile) : null;
         var scenes = content.LoadScenes();
-        var settings = new FileSettingsStore(options.SettingsFolder ?? environment.DefaultSettingsFolder(), log.WriteLine);
-        var engine = new GameEngine(new EngineOptions
+        string settingsFolder = options.SettingsFolder ?? environment.DefaultSettingsFolder();
+        var settings = new FileSettingsStore(settingsFolder, log.WriteLine);
+        GameEngine? engine = null;
+        // Headless runs play offline, so the providers can never change a scripted run.
+        var services = options.Headless
+            ? new ServiceProviders()
+            : ServiceProviders.Choose(ServiceConfig.Load(environment.ServicesFile, log.WriteLine), settingsFolder, () => engine, log.WriteLine);
+        engine = new GameEngine(new EngineOptions
         {
             Scenes = scenes,
             Settings = settings,
             LogWriter = log.Writer,
+            LogLevel = options.LogLevel,
             Seed = options.Seed,
             InputSource = input?.Source,
+            Ads = services.Ads,
+            GameServices = services.GameServices,
+            ServiceIds = services.Ids,
         });
 
         var outcome = ExitCode.Success;

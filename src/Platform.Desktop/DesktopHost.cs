@@ -22,6 +22,7 @@ public sealed class DesktopHost
     readonly FramePacer pacer = new();
     readonly DebugOverlay overlay = new();
     readonly ColliderDebugView colliders = new();
+    readonly ServicePainter services = new();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
     LookLibrary sceneLooks;
@@ -140,6 +141,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Palette.Ink.ToRaylib());
         }
         ui.Paint(scene, viewport, camera, looks);
+        services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
         window.Present(Rendering.Color.Black);
     }

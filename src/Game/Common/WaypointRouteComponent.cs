@@ -83,7 +83,7 @@ public abstract class WaypointRouteComponent : Component, ISceneValidated
             if (nextPosition == count) nextPosition = 0;
             return;
         }
-        Log.Write(nextPosition.ToString(CultureInfo.InvariantCulture));
+        if (Log.IsDebugEnabled) Log.Debug(nextPosition.ToString(CultureInfo.InvariantCulture));
         if (nextPosition >= count - 1)
         {
             inverse = true;

@@ -402,13 +402,13 @@ public sealed class UIController : Component, ISceneValidated
             {
                 HomeStartDownDisable();
                 SettingsDown();
-                Log.Write("SettingsDown");
+                Log.Debug("SettingsDown");
             }
             else if (menuSelect == 1)
             {
                 HomeStartDown();
                 SettingsDownDisable();
-                Log.Write("HomeStartDown");
+                Log.Debug("HomeStartDown");
             }
         }
 

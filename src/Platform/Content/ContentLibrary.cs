@@ -79,7 +79,10 @@ public sealed class ContentLibrary : ISceneSource
             var entry = EntryReader.ReadScene(JsonFileReader.Read(path));
             var expanded = entry.Objects.SelectMany(o => templates.Expander.Expand(o, "")).ToList();
             var plans = compiler.Compile(expanded, inTemplate: false);
-            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans);
+            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans)
+            {
+                IgnoredCollisions = entry.IgnoredCollisions,
+            };
             SceneChecker.Check(definition.Name, definition.Populate);
             return definition;
         }

@@ -14,7 +14,7 @@ static class EntryReader
     static readonly string[] ObjectKeys =
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "repeat" };
 
-    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects" };
+    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects", CollisionTableReader.Key };
 
     public static SceneEntry ReadScene(JsonElement root)
     {
@@ -29,7 +29,7 @@ static class EntryReader
         int i = 0;
         foreach (var item in list.EnumerateArray())
             objects.Add(ReadObject(item, "", i++));
-        return new SceneEntry(name, gravity, objects);
+        return new SceneEntry(name, gravity, objects) { IgnoredCollisions = CollisionTableReader.Read(root) };
     }
 
     /// <summary>A template file is one object; its name defaults to the template's.</summary>

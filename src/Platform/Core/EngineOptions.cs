@@ -17,6 +17,9 @@ public sealed class EngineOptions
     /// <summary>Keep log lines in memory too (tests).</summary>
     public bool KeepLog { get; init; }
 
+    /// <summary>Info drops the components' debug lines; Debug writes them.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
     public int Seed { get; init; }
 
     /// <summary>Obtains the vibrator on the first vibration request; a recorder when null.</summary>
@@ -27,6 +30,9 @@ public sealed class EngineOptions
 
     /// <summary>The ads service; ads never load when null.</summary>
     public IAdsSdk? Ads { get; init; }
+
+    /// <summary>The game-services client; nobody signs in when null.</summary>
+    public IGameServices? GameServices { get; init; }
 
     public ServiceIds? ServiceIds { get; init; }
 }

@@ -14,7 +14,8 @@ namespace Driftling.Platform;
 ///   4. Update of every live component;
 ///   5. timed routines whose wait ended;
 ///   6. LateUpdate (camera rigs);
-///   7. deferred destructions, then a requested scene load (its objects start next frame).
+///   7. the service point: the outside services' steps and callbacks (<see cref="ServiceCallbacks"/>);
+///   8. deferred destructions, then a requested scene load (its objects start next frame).
 /// A host draws after <see cref="RunFrame"/> returns.
 /// </summary>
 public sealed class GameEngine
@@ -34,20 +35,29 @@ public sealed class GameEngine
         scenes = options.Scenes;
         invoke = Invoke;
         Clock = new FrameClock();
-        Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog);
+        Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog, options.LogLevel);
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
         Input = new InputState { Source = options.InputSource };
         Audio = new AudioMixer();
         Vibration = new VibrationRequest(Settings, options.Vibrator ?? (() => recorder ??= new RecordingVibrator()));
+        ServiceCallbacks = new ServiceCallbacks(() => Clock.FrameCount);
         Ads = options.Ads ?? new OfflineAdsSdk();
+        GameServices = options.GameServices ?? new OfflineGameServices();
         ServiceIds = options.ServiceIds ?? new ServiceIds();
+        (Ads as IEngineService)?.Attach(this);
+        (GameServices as IEngineService)?.Attach(this);
         Scene = new Scene(this, -1, "empty");
         // Mouse positions become world points through the scene's camera, headless and windowed alike.
         Rendering.CameraScreenMapping.Attach(this);
     }
 
     public IAdsSdk Ads { get; }
+
+    public IGameServices GameServices { get; }
+
+    /// <summary>Where the services' results come back to the game, once a frame.</summary>
+    public ServiceCallbacks ServiceCallbacks { get; }
 
     public ServiceIds ServiceIds { get; }
 
@@ -113,6 +123,7 @@ public sealed class GameEngine
         ForEachLive(scene, static c => c.Update());
         scene.Routines.ResumeDue();
         ForEachLive(scene, static c => c.LateUpdate());
+        ServiceCallbacks.Run();
 
         scene.FlushDestroyed();
         if (pendingLoad != null)

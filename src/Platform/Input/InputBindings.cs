@@ -34,6 +34,11 @@ public sealed class InputBindings
         b.Add(InputControl.KeypadEnter, InputBinding.Of(Key.KeypadEnter));
         b.Add(InputControl.V, InputBinding.Of(Key.V));
         b.Add(InputControl.MouseLeft, InputBinding.Of(MouseButton.Left));
+        b.Add(InputControl.MenuUp, InputBinding.Of(Key.Up), InputBinding.Of(GamepadButton.DpadUp));
+        b.Add(InputControl.MenuDown, InputBinding.Of(Key.Down), InputBinding.Of(GamepadButton.DpadDown));
+        b.Add(InputControl.MenuAccept, InputBinding.Of(Key.Return), InputBinding.Of(Key.KeypadEnter),
+            InputBinding.Of(GamepadButton.South));
+        b.Add(InputControl.Options, InputBinding.Of(Key.O), InputBinding.Of(GamepadButton.Select));
         return b;
     }
 

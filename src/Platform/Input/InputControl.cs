@@ -20,4 +20,14 @@ public enum InputControl
 
     /// <summary>The left mouse button itself, for clicks on on-screen controls.</summary>
     MouseLeft,
+
+    /// <summary>Up and down on pages the game lays out in rows, whatever key jumps.</summary>
+    MenuUp,
+    MenuDown,
+
+    /// <summary>Confirms on those pages: Return, keypad Enter or the gamepad's south button.</summary>
+    MenuAccept,
+
+    /// <summary>Opens the Options page from the main menu and the pause page.</summary>
+    Options,
 }

@@ -13,7 +13,7 @@ namespace Driftling.Game.Tests.Levels;
 /// </summary>
 sealed class LevelRun
 {
-    public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null)
+    public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null, ServiceSetup? services = null)
     {
         // The touch flags and the feet contact belong to the process; earlier tests may have left them set.
         PlayerController.leftBtn = PlayerController.rightBtn = false;
@@ -21,7 +21,7 @@ sealed class LevelRun
         PlayerFootController.contactFloor = false;
 
         Content = ContentLibrary.Load(ContentRoot(), ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly));
-        Game = new GameHarness(scenes: Content);
+        Game = new GameHarness(scenes: Content, services: services);
         settings?.Invoke(Game.Settings);
         if (script != null) Game.Input.Script(File.ReadAllText(ScriptPath(script)));
         Game.LoadScene(scene);

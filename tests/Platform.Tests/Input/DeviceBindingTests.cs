@@ -59,6 +59,33 @@ public class DeviceBindingTests
         Assert.Equal(expected, InputTrace.Held(state));
     }
 
+    [Theory]
+    [InlineData(Key.Up, InputControl.MenuUp)]
+    [InlineData(Key.Down, InputControl.MenuDown)]
+    [InlineData(Key.Return, InputControl.MenuAccept)]
+    [InlineData(Key.KeypadEnter, InputControl.MenuAccept)]
+    [InlineData(Key.O, InputControl.Options)]
+    public void Keys_drive_the_options_page_controls(Key key, InputControl control)
+    {
+        device.Press(key);
+        Step();
+
+        Assert.True(state.Sample(control).Held);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.DpadUp, InputControl.MenuUp)]
+    [InlineData(GamepadButton.DpadDown, InputControl.MenuDown)]
+    [InlineData(GamepadButton.South, InputControl.MenuAccept)]
+    [InlineData(GamepadButton.Select, InputControl.Options)]
+    public void Gamepad_buttons_drive_the_options_page_controls(GamepadButton button, InputControl control)
+    {
+        device.Press(button);
+        Step();
+
+        Assert.True(state.Sample(control).Held);
+    }
+
     [Fact]
     public void A_key_gives_pressed_then_held_then_released()
     {
