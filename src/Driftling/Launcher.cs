@@ -91,6 +91,12 @@ internal sealed class Launcher
             else
                 outcome = new WindowedRunner().Run(engine, options);
         }
+        catch (ComponentException e) when (e.InnerException is ContentException broken)
+        {
+            // A copy of a template that did not load: the content's fault, not the component's.
+            Report(broken.Message);
+            outcome = ExitCode.BadInput;
+        }
         catch (ComponentException e)
         {
             var cause = e.InnerException ?? e;

@@ -18,7 +18,7 @@ namespace Driftling.Platform;
 ///   6. the outside services' callbacks;
 ///   7. deferred destructions, then a requested scene load.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     bool enabled = true;
     SceneObject? owner;
