@@ -3,7 +3,6 @@ using Driftling.Game.Common;
 using Driftling.Game.Traps;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Platforms;
@@ -12,27 +11,29 @@ namespace Driftling.Game.Platforms;
 /// A block that hangs until the character enters the sensor on child 0, then falls for good at
 /// <see cref="activeGravity"/> and stops dead on the first floor it hits.
 /// </summary>
-public sealed class CrushingFloorController : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+[Requires(typeof(Animator))]
+[Requires(typeof(CrushingConrolPlayer), Child = 0)]
+public sealed class CrushingFloorController : Component
 {
     public float activeGravity;
 
-    Animator? animator;
-    Rigidbody? rigidbody;
+    Animator animator = null!;
+    Rigidbody rigidbody = null!;
 
-    Rigidbody Body => rigidbody ?? throw new InvalidOperationException($"{Owner.Path} has no rigid body");
-
-    CrushingConrolPlayer? Sensor => Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<CrushingConrolPlayer>() : null;
+    // Read afresh every frame: the sensor is whatever child 0 holds now.
+    CrushingConrolPlayer Sensor => NeedChild<CrushingConrolPlayer>(0);
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
-        rigidbody = GetComponent<Rigidbody>();
+        animator = Need<Animator>();
+        rigidbody = Need<Rigidbody>();
     }
 
     // Nothing puts the gravity back: a character who only crossed the sensor has released it.
     public override void Update()
     {
-        if (Sensor is { player: true }) ActiveTime();
+        if (Sensor.player) ActiveTime();
     }
 
     public override void OnCollisionEnter(Collision collision)
@@ -40,19 +41,11 @@ public sealed class CrushingFloorController : Component, ISceneValidated
         if (collision.Tag == Tags.Floor) Floor();
     }
 
-    void ActiveTime() => Body.gravityScale = activeGravity;
+    void ActiveTime() => rigidbody.gravityScale = activeGravity;
 
     void Floor()
     {
-        animator?.SetTrigger("Floor");
-        Body.Velocity = Vector2.Zero;
-    }
-
-    public IEnumerable<SceneProblem> Validate()
-    {
-        foreach (var problem in SceneChecks.NeedsBody(this)) yield return problem;
-        foreach (var problem in AnimatorChecks.NeedsAnimator(this)) yield return problem;
-        if (Sensor == null)
-            yield return new SceneProblem("", "child 0 must carry a CrushingConrolPlayer sensor");
+        animator.SetTrigger("Floor");
+        rigidbody.Velocity = Vector2.Zero;
     }
 }

@@ -1,7 +1,6 @@
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 
 namespace Driftling.Game.Traps;
 
@@ -11,13 +10,14 @@ namespace Driftling.Game.Traps;
 /// on every head's. With <see cref="allActive"/> the current is on for ever. What kills is scene
 /// data: the current's "Enemy" collider that its animation switches.
 /// </summary>
-public sealed class ElectiricTrapController : Component, ISceneValidated
+[Requires(typeof(Animator))]
+public sealed class ElectiricTrapController : Component
 {
     public const string Electiric = "Electiric";
     public const string Exit = "Exit";
 
     public bool allActive;
-    public Animator[] heads = Array.Empty<Animator>();
+    [Requires] public Animator[] heads = Array.Empty<Animator>();
     public float startTime;
     public float activeTime;
     public float disabledTime;
@@ -30,13 +30,11 @@ public sealed class ElectiricTrapController : Component, ISceneValidated
     bool start;
     bool active;
     bool disabled;
-    Animator? animator;
-
-    Animator Own => animator ?? throw new InvalidOperationException($"{Owner.Path} has no animator");
+    Animator animator = null!;
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
+        animator = Need<Animator>();
         StartRoutine(StartTime());
     }
 
@@ -64,7 +62,7 @@ public sealed class ElectiricTrapController : Component, ISceneValidated
     void ShowPhase(bool on)
     {
         foreach (var head in heads) Show(head, on);
-        Show(Own, on);
+        Show(animator, on);
     }
 
     static void Show(Animator target, bool on)
@@ -93,13 +91,5 @@ public sealed class ElectiricTrapController : Component, ISceneValidated
         disabled = false;
         yield return Wait.ForSeconds(random ? Random.Range(randomDownDisabledTime, randomUpDisabledTime) : disabledTime);
         active = true;
-    }
-
-    public IEnumerable<SceneProblem> Validate()
-    {
-        foreach (var problem in AnimatorChecks.NeedsAnimator(this)) yield return problem;
-        for (int i = 0; i < heads.Length; i++)
-            if (heads[i] == null)
-                yield return new SceneProblem(nameof(heads), $"head {i} is missing");
     }
 }
