@@ -4,7 +4,7 @@ using Driftling.Platform.Content;
 
 namespace Driftling.Game.Tests.Platforms;
 
-/// <summary>What the sinking floors, the falling block and the electric switch refuse when a level is built.</summary>
+/// <summary>What the sinking floors, the falling block, the saws, thorns and chain balls and the electric switch refuse when a level is built.</summary>
 public sealed class LoadCheckTests : IDisposable
 {
     static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly);
@@ -14,6 +14,8 @@ public sealed class LoadCheckTests : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     const string Sensor = """{ "name": "Eye", "components": [{ "type": "BoxCollider", "isTrigger": true }, { "type": "CrushingConrolPlayer" }] }""";
+
+    const string Area = """{ "name": "Area", "components": [{ "type": "CircleCollider", "isTrigger": true }, { "type": "ChainBallOutController" }] }""";
 
     public static TheoryData<string, string?> Cases => new()
     {
@@ -37,6 +39,20 @@ public sealed class LoadCheckTests : IDisposable
         { """{ "name": "T", "components": [{ "type": "Animator" }, { "type": "ElectiricTrapController", "heads": ["./H", null] }], "children": [{ "name": "H", "components": [{ "type": "Animator" }] }] }""",
             "T: ElectiricTrapController.heads[1]: must be set" },
         { """{ "name": "T", "components": [{ "type": "Animator" }, { "type": "ElectiricTrapController" }] }""", null },
+        { """{ "name": "S", "components": [{ "type": "Animator" }, { "type": "SawManController" }] }""",
+            "S: SawManController: needs a Rigidbody on its object" },
+        { """{ "name": "S", "components": [{ "type": "Rigidbody" }, { "type": "SawManController" }] }""",
+            "S: SawManController: needs an Animator on its object" },
+        { """{ "name": "S", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "SawManController" }] }""", null },
+        { """{ "name": "Th", "components": [{ "type": "SwingingThornController" }] }""",
+            "Th: SwingingThornController: needs a Rigidbody on its object" },
+        { """{ "name": "C", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "ChainBallController" }], "children": [{ "name": "Plain" }] }""",
+            "C: ChainBallController: needs a ChainBallOutController on child 0 of its object" },
+        { $$"""{ "name": "C", "components": [{ "type": "Animator" }, { "type": "ChainBallController" }], "children": [{{Area}}] }""",
+            "C: ChainBallController: needs a Rigidbody on its object" },
+        { $$"""{ "name": "C", "components": [{ "type": "Rigidbody" }, { "type": "ChainBallController" }], "children": [{{Area}}] }""",
+            "C: ChainBallController: needs an Animator on its object" },
+        { $$"""{ "name": "C", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "ChainBallController" }], "children": [{{Area}}] }""", null },
     };
 
     [Theory]
