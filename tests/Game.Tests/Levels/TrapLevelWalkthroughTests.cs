@@ -10,6 +10,7 @@ public class TrapLevelWalkthroughTests
 
     [Theory]
     [InlineData(9)]
+    [InlineData(10)]
     public void The_committed_walkthrough_reaches_the_door_alive_after_at_least_half_a_minute(int level)
     {
         string script = $"scene-{level:00}.walkthrough.txt";

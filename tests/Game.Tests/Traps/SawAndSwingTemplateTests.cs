@@ -36,8 +36,8 @@ public class SawAndSwingTemplateTests
     public void The_thorn_swings_wide_both_ways_without_ever_going_over_the_top()
     {
         var game = new GameHarness();
-        game.Load(s => s.Instantiate(ShippedTemplates.Get("SwingingThorn"), new Vector3(0f, 4f, 0f), 0f));
-        var thorn = game.Find("SwingingThorn/Thorn");
+        game.Load(s => s.Instantiate(ShippedTemplates.Get("SwingingThorn"), new Vector3(0f, 1.5f, 0f), 0f));
+        var thorn = game.Find("SwingingThorn");
         var (most, least) = (0f, 0f);
         int whooshes = 0;
         for (int i = 0; i < 60 * 20; i++)
