@@ -11,6 +11,7 @@ public class TrapLevelWalkthroughTests
     [Theory]
     [InlineData(9)]
     [InlineData(10)]
+    [InlineData(11)]
     public void The_committed_walkthrough_reaches_the_door_alive_after_at_least_half_a_minute(int level)
     {
         string script = $"scene-{level:00}.walkthrough.txt";
@@ -24,5 +25,17 @@ public class TrapLevelWalkthroughTests
 
         Assert.False(player.dead, $"died at {player.Transform.Position} on frame {frames}");
         Assert.True(frames - DoorWait >= 30 * FramesPerSecond, $"the door was reached after {(frames - DoorWait) / (float)FramesPerSecond:0.0} s");
+    }
+
+    [Fact]
+    public void The_door_of_level_11_leads_on_to_level_12_or_to_the_menu_while_there_is_none()
+    {
+        const string script = "scene-11.walkthrough.txt";
+        var run = new LevelRun(11, script, s => s.SetInt(SettingsKeys.Level, 11));
+        run.Game.StepUntil(() => run.Game.Settings.GetInt(SettingsKeys.Level) == 12, LevelRun.ScriptLength(script) + 300);
+        run.Game.Step(2);
+
+        if (run.Content.HasScene(12)) Assert.Equal("Level 12", run.Game.Scene.Name);
+        else Assert.Contains(run.Game.Log, line => line.Contains("scene 12 does not exist; opening the main menu"));
     }
 }
