@@ -17,14 +17,21 @@ public sealed class SwingWhoosh : Component
     public float minimumSpeed = 30f;
 
     float lastAngle;
+    Rigidbody body = null!;
+    AudioSource whoosh = null!;
 
-    public override void Start() => lastAngle = Aiming.SignedAngle(Transform.Rotation);
+    public override void Start()
+    {
+        body = Need<Rigidbody>();
+        whoosh = Need<AudioSource>();
+        lastAngle = Aiming.SignedAngle(Transform.Rotation);
+    }
 
     public override void Update()
     {
         float angle = Aiming.SignedAngle(Transform.Rotation);
         bool crossed = MathF.Sign(angle) != MathF.Sign(lastAngle) && MathF.Abs(angle - lastAngle) < 180f;
         lastAngle = angle;
-        if (crossed && MathF.Abs(Need<Rigidbody>().AngularVelocity) > minimumSpeed) Need<AudioSource>().Play();
+        if (crossed && MathF.Abs(body.AngularVelocity) > minimumSpeed) whoosh.Play();
     }
 }
