@@ -123,19 +123,6 @@ public class LevelOneTests
     {
         var run = new LevelRun(1);
         run.Game.Step();
-        var runs = new List<(string Name, float Left, float Right, float Top)>();
-        foreach (var floor in run.Game.Scene.FindAllWithTag("Floor"))
-        {
-            var box = Assert.Single(floor.GetComponents<BoxCollider>());
-            var sprite = floor.GetComponent<SpriteRenderer>();
-            Assert.True(sprite != null && sprite.size == box.size, $"{floor.Path}: drawn at {sprite?.size}, collides at {box.size}");
-            var p = floor.Transform.Position;
-            runs.Add((floor.Path, p.X - box.size.X / 2f, p.X + box.size.X / 2f, p.Y + box.size.Y / 2f));
-        }
-        // Two pieces that touch edge to edge with the same top would put a seam under the feet.
-        foreach (var a in runs)
-            foreach (var b in runs)
-                Assert.False(a.Name != b.Name && MathF.Abs(a.Right - b.Left) < 0.01f && MathF.Abs(a.Top - b.Top) < 0.01f,
-                    $"{a.Name} and {b.Name} meet at x = {a.Right} with the same top: make them one run");
+        FloorRuns.AssertOneColliderEachAndNoSeams(run);
     }
 }

@@ -1,4 +1,6 @@
 using Driftling.Game.Common;
+using Driftling.Platform.Animation;
+using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Tests.Levels;
 
@@ -37,5 +39,17 @@ public class TrapLevelWalkthroughTests
 
         if (run.Content.HasScene(12)) Assert.Equal("Level 12", run.Game.Scene.Name);
         else Assert.Contains(run.Game.Log, line => line.Contains("scene 12 does not exist; opening the main menu"));
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void No_two_runs_of_solid_ground_meet_at_the_same_height(int level)
+    {
+        var run = new LevelRun(level);
+        run.Game.Step();
+        // Solid ground only: the moving, sinking and falling pieces are meant to sit flush with it.
+        FloorRuns.AssertOneColliderEachAndNoSeams(run, floor => floor.GetComponent<Rigidbody>() == null && floor.GetComponent<Animator>() == null);
     }
 }
