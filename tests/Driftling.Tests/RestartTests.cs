@@ -41,7 +41,7 @@ public class RestartTests : IDisposable
     [Fact]
     public void With_an_empty_settings_store_the_door_of_level_3_leads_to_level_4()
     {
-        using var dump = Play("--scene", "3", "--input", Script("scene-03.walkthrough.txt"), "--frames", "1700");
+        using var dump = Play("--scene", "3", "--input", Script("scene-03.walkthrough.txt"), "--frames", "2000");
 
         Assert.Equal(4, SceneIndex(dump));
         string settings = File.ReadAllText(temp.File("settings.json"));

@@ -42,7 +42,7 @@ public sealed class BrokenLevelTests : IDisposable
         { "no character, camera, mountains or door", 5,
             ["{ \"template\": \"LevelHeader\", ", "{ \"template\": \"LevelHeader\", \"remove\": [\"Camera\", \"Parallax/LayerMountain\"], ",
              "{ \"template\": \"Player\", \"position\": [0, 0.5, 0] },", "",
-             "{ \"template\": \"Door\", \"name\": \"Door\", \"position\": [60, 4],\n        \"components\": [ { \"type\": \"ReachControl\", \"target\": \"PlayServices\", \"onReach\": [ \"AddScoreToLeaderboard\" ] } ] },", ""],
+             "{ \"template\": \"Door\", \"name\": \"Door\", \"position\": [148, 4],\n        \"components\": [ { \"type\": \"ReachControl\", \"target\": \"PlayServices\", \"onReach\": [ \"AddScoreToLeaderboard\" ] } ] },", ""],
             ["objects: a level needs one object tagged \"Player\", found 0",
              "objects: a level needs an object named 'Camera' (the Camera template)",
              "objects: a level needs the parallax layer 'LayerMountain' (the Parallax template)",

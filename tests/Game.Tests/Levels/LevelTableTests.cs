@@ -15,9 +15,9 @@ public class LevelTableTests
     // A walkthrough is at most three minutes; after its last line the door's wait and the next load need a few seconds.
     const int MaxFrames = 60 * 180;
     const int AfterScriptFrames = 60 * 5;
-    // Thirty seconds at a good player's pace; levels 1 to 5 are still to be lengthened to it.
+    // Thirty seconds at a good player's pace, for every level.
     const int ShortestWalkthroughFrames = 60 * 30;
-    const int FirstLevelHeldToLength = 6;
+    const int FirstLevelHeldToLength = 1;
 
     public static TheoryData<int> ShippedLevels()
     {

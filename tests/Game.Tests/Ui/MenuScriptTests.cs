@@ -52,7 +52,8 @@ public sealed class MenuScriptTests : IDisposable
         var loads = new List<int>();
         game.Engine.SceneLoaded += s => loads.Add(s.Index);
 
-        game.Step(LevelRun.ScriptLength("menu-to-level2.txt"));
+        // Level 1's part waits for the character's position, so the script runs until its last line.
+        game.StepUntil(() => game.Input.ScriptsFinished, 60 * 120);
 
         Assert.Equal(new[] { 1, 2 }, loads.Take(2));
         Assert.Equal(2, game.Settings.GetInt("Level"));
