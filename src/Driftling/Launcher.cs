@@ -99,8 +99,9 @@ internal sealed class Launcher
             if (editor != null) engine.Provide(editor);
             if (options.Editor) content.LoadEditor(engine, editor, options);
             else content.LoadStartScene(engine, scenes, options);
-            if (options.Headless && input is { Source.HasWaits: true })
-                new HeadlessRunner(engine, options.FrameTime).RunUntil(() => input.Source.Finished, options.Frames);
+            // --frames is exact; without it a script with waits runs until it has played out.
+            if (options.Headless && options.Frames == null && input is { Source.HasWaits: true })
+                new HeadlessRunner(engine, options.FrameTime).RunUntil(() => input.Source.Finished, null);
             else if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
