@@ -2,6 +2,7 @@ using System.Numerics;
 using Driftling.Game.Creatures;
 using Driftling.Game.Tests.Shooters;
 using Driftling.Platform;
+using Driftling.Platform.Audio;
 using Driftling.Testing;
 
 namespace Driftling.Game.Tests.Creatures;
@@ -40,5 +41,28 @@ public class ShippedHopperTemplateTests
         // The jumping enemy hops out and back; the ball crosses to a wall before its feeler turns it, not at every landing.
         Assert.True(right - left > spread, $"it stayed within {left}..{right}");
         Assert.InRange(hopper.Position.Y, 0.35f, 1.8f);
+    }
+
+    [Fact]
+    public void Every_hop_is_heard_a_creak_as_it_crouches_then_a_boing_as_it_leaves()
+    {
+        var game = new GameHarness();
+        game.Load(s =>
+        {
+            Projectiles.AddBlock(s, "Ground", "Floor", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
+            ShippedContent.Library.GetTemplate("JumpEnemy").Instantiate(s, new Vector3(0f, 0.4f, 0f), 0f);
+        });
+        var output = (SilentAudioOutput)game.Engine.Audio.Output;
+        var sounds = new List<string>();
+
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            int before = output.Played.Count;
+            game.Step();
+            sounds.AddRange(output.Played.Skip(before).Select(p => p.SourcePath.Split('/')[^1]));
+        }
+
+        // startTime 0.5, then a hop every delayTime + preJumpTime (1.55 s): four hops in six seconds.
+        Assert.Equal(Enumerable.Repeat(new[] { "CrouchSound", "HopSound" }, 4).SelectMany(x => x), sounds);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftling.Game.Shooters;
 using Driftling.Platform;
+using Driftling.Platform.Audio;
 using Driftling.Platform.Physics;
 using Driftling.Testing;
 
@@ -54,5 +55,24 @@ public class ShippedRocketTemplateTests
         var toHero = Vector2.Normalize(new Vector2(0f, 3f) - new Vector2(rocket.Position.X, rocket.Position.Y));
         Assert.True(Vector2.Dot(rocket.Up, toHero) > 0.9f, $"up {rocket.Up}, toward the character {toHero}");
         Assert.True(rocket.Object.GetComponent<Rigidbody>()!.Velocity.Length() > 1f);
+    }
+
+    [Fact]
+    public void Every_beat_is_heard_a_whine_while_the_launcher_charges_then_the_rockets_whoosh()
+    {
+        var game = Build(s => ShippedContent.Library.GetTemplate("RocketLauncher").Instantiate(s, Vector3.Zero, 0f));
+        var output = (SilentAudioOutput)game.Engine.Audio.Output;
+        var heard = new List<(int Frame, string Source)>();
+
+        for (int i = 0; i < 7 * 60; i++)
+        {
+            int before = output.Played.Count;
+            game.Step();
+            heard.AddRange(output.Played.Skip(before).Select(p => (game.Frame, p.SourcePath.Split('/')[^1])));
+        }
+
+        // startTime 0.5, a beat every 2.5 s: three beats in seven seconds, the whoosh half a second after each whine.
+        Assert.Equal(Enumerable.Repeat(new[] { "ChargeSound", "Rocket" }, 3).SelectMany(x => x), heard.Select(h => h.Source));
+        for (int i = 0; i < heard.Count; i += 2) Assert.InRange(heard[i + 1].Frame - heard[i].Frame, 30, 32);
     }
 }
