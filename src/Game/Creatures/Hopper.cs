@@ -11,10 +11,10 @@ namespace Driftling.Game.Creatures;
 /// Base of the creatures that hop on a beat. After <see cref="startTime"/>, whenever it is ready it
 /// crouches ("PreJump") for <see cref="preJumpTime"/>, then leaps with the impulse
 /// (<see cref="direction"/>, <see cref="JumpHeight"/>) ("Jump" until it lands), then rests
-/// <see cref="delayTime"/> before it is ready again. A landing ends the leave to hop; a crouch that
-/// ends later gives it back, so a creature that lands within <see cref="preJumpTime"/> of its hop
-/// (or never lands) hops again at once, without a crouch. Subclasses say what counts as landing
-/// and what happens at the end of the rest.
+/// <see cref="delayTime"/> before it is ready again. A finished crouch lets it hop and a landing
+/// takes that back, but a crouch still running at the landing gives it back once more: a creature
+/// that lands within <see cref="preJumpTime"/> of its hop (or never lands) hops again at once,
+/// without a crouch. Subclasses say what counts as landing and what happens at the end of the rest.
 /// </summary>
 public abstract class Hopper : Component, ISceneValidated
 {

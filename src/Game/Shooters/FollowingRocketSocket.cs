@@ -2,6 +2,7 @@ using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Content;
+using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
 
@@ -45,7 +46,10 @@ public sealed class FollowingRocketSocket : Component, ISceneValidated
     public IEnumerable<SceneProblem> Validate()
     {
         foreach (var problem in SceneChecks.NeedsTemplate(bullet, nameof(bullet))) yield return problem;
-        if (Detector == null)
+        var detector = Detector;
+        if (detector == null)
             yield return new SceneProblem("", "child 0 must carry a FollowingRocketActiveController detector");
+        else if (!detector.Owner.GetComponents<Collider>().Any(c => c.isTrigger))
+            yield return new SceneProblem("", "the detector on child 0 needs a trigger collider: the area it watches");
     }
 }

@@ -22,6 +22,13 @@ public class RocketLoadCheckTests
         return validated!.Validate().Select(p => (SceneProblem?)p).FirstOrDefault();
     }
 
+    static void AddDetector(SceneObject socket)
+    {
+        var detector = socket.Scene.CreateObject("Detector", socket);
+        detector.AddComponent<BoxCollider>().isTrigger = true;
+        detector.AddComponent<FollowingRocketActiveController>();
+    }
+
     public static TheoryData<string, Action<SceneObject>, string?> Cases => new()
     {
         { "launcher without a template", o => o.AddComponent<RocketGunController>(), "bullet" },
@@ -30,8 +37,9 @@ public class RocketLoadCheckTests
         { "turret with a solid collider only", o => { o.AddComponent<CircleCollider>(); o.AddComponent<FollowingGunController>().bullet = Shot; }, "" },
         { "turret", o => { o.AddComponent<CircleCollider>().isTrigger = true; o.AddComponent<FollowingGunController>().bullet = Shot; }, null },
         { "socket without a detector", o => { o.Scene.CreateObject("Art", o); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, "" },
-        { "socket without a template", o => { o.Scene.CreateObject("Detector", o).AddComponent<FollowingRocketActiveController>(); o.AddComponent<FollowingRocketSocket>(); }, "bullet" },
-        { "socket", o => { o.Scene.CreateObject("Detector", o).AddComponent<FollowingRocketActiveController>(); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, null },
+        { "socket without a template", o => { AddDetector(o); o.AddComponent<FollowingRocketSocket>(); }, "bullet" },
+        { "socket whose detector watches no area", o => { o.Scene.CreateObject("Detector", o).AddComponent<FollowingRocketActiveController>(); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, "" },
+        { "socket", o => { AddDetector(o); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, null },
         { "rocket without a body", o => o.AddComponent<FollowingRocketController>(), "" },
         { "rocket", o => { o.AddComponent<Rigidbody>(); o.AddComponent<FollowingRocketController>(); }, null },
     };
