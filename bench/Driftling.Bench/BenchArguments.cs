@@ -12,9 +12,10 @@ internal sealed record BenchArguments
         "usage: Driftling.Bench [all|frames|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR]\n" +
         "       Driftling.Bench soak [--frames N] [--seed N] [--scene N]\n" +
         "       Driftling.Bench determinism [--seed N] [--scripts DIR]\n" +
+        "       Driftling.Bench fuzz [--mutants N] [--seed N]\n" +
         "       Driftling.Bench micro [BenchmarkDotNet options, e.g. --filter *]\n";
 
-    static readonly string[] Commands = ["all", "frames", "stress", "startup", "drawing", "soak", "determinism", "micro"];
+    static readonly string[] Commands = ["all", "frames", "stress", "startup", "drawing", "soak", "determinism", "fuzz", "micro"];
 
     public string Command { get; init; } = "all";
 
@@ -29,6 +30,9 @@ internal sealed record BenchArguments
     public int Frames { get; init; } = 100_000;
 
     public string? Scripts { get; init; }
+
+    /// <summary>Damaged copies of the content that <c>fuzz</c> loads and plays.</summary>
+    public int Mutants { get; init; } = 100_000;
 
     /// <summary>Left to BenchmarkDotNet after <c>micro</c>.</summary>
     public string[] Rest { get; init; } = [];
@@ -60,6 +64,7 @@ internal sealed record BenchArguments
                 "--scene" => parsed with { Scene = Whole(flag, Value()) },
                 "--frames" => parsed with { Frames = Positive(flag, Value()) },
                 "--scripts" => parsed with { Scripts = Value() },
+                "--mutants" => parsed with { Mutants = Positive(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}' (see --help)"),
             };
         }

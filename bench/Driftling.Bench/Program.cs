@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Driftling.Bench;
 using Driftling.Bench.Content;
 using Driftling.Bench.Drawing;
+using Driftling.Bench.Fuzz;
 using Driftling.Bench.Reporting;
 using Driftling.Bench.Soak;
 using Driftling.Platform;
@@ -39,6 +40,7 @@ try
     {
         "soak" => SoakCommand.Run(parsed, layout, Console.Out),
         "determinism" => DeterminismCommand.Run(parsed, layout, Console.Out),
+        "fuzz" => FuzzCommand.Run(parsed, layout, Console.Out),
         _ => new BenchRun(parsed, layout, Console.Out).Run(),
     };
 }

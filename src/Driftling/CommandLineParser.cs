@@ -81,6 +81,7 @@ internal sealed class CommandLineParser
                 "--dump" => options with { DumpFile = Value("the file to write the JSON snapshot to") },
                 "--screenshot" => options with { ScreenshotFile = Value("the PNG file to write") },
                 "--log" => options with { LogFile = Value("the file to write the debug log to") },
+                "--log-level" => options with { LogLevel = Level(flag, Value("info or debug")) },
                 "--validate" => Flag(NoValue, options with { Validate = true }),
                 _ => throw new CommandLineException($"unknown option '{flag}' (see --help)"),
             };
@@ -110,6 +111,13 @@ internal sealed class CommandLineParser
         if (!o.Headless && !o.Validate && seen.Contains("--dt"))
             throw new CommandLineException("--dt sets the frame time of a headless run; the window always runs at 1/60 s (add --headless)");
     }
+
+    static Platform.LogLevel Level(string flag, string text) => text switch
+    {
+        "info" => Platform.LogLevel.Info,
+        "debug" => Platform.LogLevel.Debug,
+        _ => throw new CommandLineException($"{flag}: expected info or debug, got '{text}'"),
+    };
 
     static int SceneNumber(string flag, string text)
     {

@@ -57,7 +57,8 @@ internal sealed class GameContent
         Guard(() => engine.LoadSceneNow(index));
     }
 
-    ContentLibrary Library() => library ??= Guard(() => ContentLibrary.Load(environment.ContentRoot, Registry()));
+    // Opened leniently: a broken template refuses only the scenes that use it, not every start.
+    ContentLibrary Library() => library ??= Guard(() => ContentLibrary.Open(environment.ContentRoot, Registry()));
 
     ComponentRegistry Registry()
     {

@@ -35,6 +35,9 @@ internal sealed record LaunchOptions
     /// <summary>Where the engine debug log goes; null means stderr.</summary>
     public string? LogFile { get; init; }
 
+    /// <summary>Debug adds the components' debug lines to the log.</summary>
+    public Platform.LogLevel LogLevel { get; init; } = Platform.LogLevel.Info;
+
     public bool Validate { get; init; }
 
     public bool Help { get; init; }

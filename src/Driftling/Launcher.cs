@@ -68,6 +68,7 @@ internal sealed class Launcher
             Scenes = scenes,
             Settings = settings,
             LogWriter = log.Writer,
+            LogLevel = options.LogLevel,
             Seed = options.Seed,
             InputSource = input?.Source,
         });
@@ -80,6 +81,12 @@ internal sealed class Launcher
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
                 outcome = new WindowedRunner().Run(engine, options);
+        }
+        catch (ComponentException e) when (e.InnerException is ContentException broken)
+        {
+            // A copy of a template that did not load: the content's fault, not the component's.
+            Report(broken.Message);
+            outcome = ExitCode.BadInput;
         }
         catch (ComponentException e)
         {

@@ -21,6 +21,7 @@ internal sealed class UsageText
           --dump FILE         at exit, write a JSON snapshot of the scene and every object
           --screenshot FILE   windowed: write a PNG of the last frame before exit
           --log FILE          write the engine debug log to FILE (default: stderr)
+          --log-level LEVEL   info (default) or debug: debug adds the components' debug lines
           --validate          check all scenes and templates (or the --scene-file), report, exit
           --help              show this text
 

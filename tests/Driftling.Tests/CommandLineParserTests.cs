@@ -27,6 +27,7 @@ public class CommandLineParserTests
     [InlineData("--dt: expected a frame time in seconds above 0 and at most 0.333, got 'NaN'", "--headless", "--dt", "NaN")]
     [InlineData("--dt sets the frame time of a headless run", "--dt", "0.01")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--log-level: expected info or debug, got 'loud'", "--log-level", "loud")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--input and --replay cannot be used together", "--headless", "--input", "a.txt", "--replay", "b.txt")]
     [InlineData("--screenshot needs the window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]

@@ -61,3 +61,9 @@ public sealed class SceneChanger : Component
         if (Time.FrameCount == frame) Engine.LoadScene(scene);
     }
 }
+
+/// <summary>Writes a debug line every frame, to see whether the log level lets it through.</summary>
+public sealed class DebugTalker : Component
+{
+    public override void Update() => Log.Debug("talking");
+}

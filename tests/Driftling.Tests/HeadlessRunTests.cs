@@ -58,6 +58,20 @@ public class HeadlessRunTests : IDisposable
         Assert.Contains("settings.json.bad", File.ReadAllText(log));
     }
 
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "--log-level", "info" }, 0)]
+    [InlineData(new[] { "--log-level", "debug" }, 5)]
+    public void Debug_lines_reach_the_log_only_at_the_debug_level(string[] level, int expected)
+    {
+        string[] args = ["--headless", "--scene", "2", "--frames", "5", "--settings", temp.Path, .. level];
+
+        var run = LauncherRun.Of(temp.Path, LauncherRun.FixtureScenes(), args);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(expected, run.StderrLines.Count(l => l.EndsWith("] talking", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Settings_written_by_the_game_land_in_the_settings_folder()
     {

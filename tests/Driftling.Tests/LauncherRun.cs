@@ -49,7 +49,7 @@ sealed class LauncherRun
         return new LauncherRun(code, stdout.ToString(), stderr.ToString());
     }
 
-    /// <summary>Scene 0: a wanderer; scene 1: a wanderer beside a component that throws on frame 3.</summary>
+    /// <summary>Scene 0: a wanderer; scene 1: a wanderer beside a component that throws on frame 3; scene 2: debug lines.</summary>
     public static CodeSceneSource FixtureScenes() => new CodeSceneSource()
         .Add(0, "wander", s =>
         {
@@ -63,5 +63,6 @@ sealed class LauncherRun
             s.CreateObject("Walker").AddComponent<Wanderer>();
             s.CreateObject("Level").AddComponent<FailsOnFrame>();
             s.CreateObject("Saver").AddComponent<SettingsWriter>();
-        });
+        })
+        .Add(2, "talk", s => s.CreateObject("Talker").AddComponent<DebugTalker>());
 }

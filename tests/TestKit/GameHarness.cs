@@ -14,11 +14,12 @@ public sealed class GameHarness
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public GameHarness(int seed = 0, float frameTime = DefaultFrameTime, ISceneSource? scenes = null, ISettingsStore? settings = null)
+    /// <param name="logLevel">debug by default: tests read the components' debug lines</param>
+    public GameHarness(int seed = 0, float frameTime = DefaultFrameTime, ISceneSource? scenes = null, ISettingsStore? settings = null, LogLevel logLevel = LogLevel.Debug)
     {
         FrameTime = frameTime;
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new GameEngine(new EngineOptions { Scenes = scenes, Settings = Settings, KeepLog = true, Seed = seed, InputSource = Input });
+        Engine = new GameEngine(new EngineOptions { Scenes = scenes, Settings = Settings, KeepLog = true, LogLevel = logLevel, Seed = seed, InputSource = Input });
     }
 
     public GameEngine Engine { get; }

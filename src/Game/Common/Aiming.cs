@@ -2,16 +2,56 @@ using System.Numerics;
 
 namespace Driftling.Game.Common;
 
-/// <summary>Pointing an object's up direction at a target, at once or by smooth turning.</summary>
+/// <summary>
+/// Pointing an object's up direction at a target, at once or by smooth turning. A target at the
+/// object's own position gives no direction: the aim keeps the current rotation and a push along
+/// it is zero. Normalising a zero vector would give NaN, and a NaN rotation corrupts the body and
+/// everything that touches it.
+/// </summary>
 public static class Aiming
 {
     const float DegreesPerRadian = 57.29578f;
 
-    /// <summary>The rotation about z, in degrees, that points the up direction from <paramref name="from"/> at <paramref name="target"/>.</summary>
-    public static float UpAngleTowards(Vector2 from, Vector2 target)
+    /// <summary>The unit vector along <paramref name="v"/>, or zero when it has no direction (zero, too small, not finite).</summary>
+    public static Vector2 SafeNormalize(Vector2 v)
     {
-        var d = Vector2.Normalize(target - from);
-        return MathF.Atan2(d.Y, d.X) * DegreesPerRadian - 90f;
+        float length = v.Length();
+        if (!(length > 0f) || !float.IsFinite(length)) return Vector2.Zero;
+        return v / length;
+    }
+
+    /// <summary>The unit vector from <paramref name="from"/> toward <paramref name="target"/>, zero when they coincide.</summary>
+    public static Vector2 DirectionTowards(Vector2 from, Vector2 target) => SafeNormalize(target - from);
+
+    /// <summary>
+    /// The rotation about z, in degrees, that points the up direction from <paramref name="from"/>
+    /// at <paramref name="target"/>: atan2 × 57.29578 − 90. False, with <paramref name="angle"/> 0,
+    /// when the target is at <paramref name="from"/>.
+    /// </summary>
+    public static bool TryUpAngleTowards(Vector2 from, Vector2 target, out float angle)
+    {
+        var d = DirectionTowards(from, target);
+        if (d == Vector2.Zero)
+        {
+            angle = 0f;
+            return false;
+        }
+        angle = MathF.Atan2(d.Y, d.X) * DegreesPerRadian - 90f;
+        return true;
+    }
+
+    /// <summary>As <see cref="TryUpAngleTowards"/>, keeping <paramref name="currentDegrees"/> when the target is at <paramref name="from"/>.</summary>
+    public static float UpAngleTowards(Vector2 from, Vector2 target, float currentDegrees) =>
+        TryUpAngleTowards(from, target, out float angle) ? angle : currentDegrees;
+
+    /// <summary>The same angle in (−180, 180]: negative clockwise, positive counter-clockwise. Not finite gives 0.</summary>
+    public static float SignedAngle(float degrees)
+    {
+        if (!float.IsFinite(degrees)) return 0f;
+        float r = degrees % 360f;
+        if (r > 180f) r -= 360f;
+        else if (r <= -180f) r += 360f;
+        return r;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ namespace Driftling.Game.Common;
 /// </summary>
 public abstract class WaypointRouteComponent : Component, ISceneValidated
 {
-    public SceneObject[] positions = Array.Empty<SceneObject>();
+    [Requires] public SceneObject[] positions = Array.Empty<SceneObject>();
     public float startTime;
     public float delayTime;
     public bool loop;
@@ -83,7 +83,7 @@ public abstract class WaypointRouteComponent : Component, ISceneValidated
             if (nextPosition == count) nextPosition = 0;
             return;
         }
-        Log.Write(nextPosition.ToString(CultureInfo.InvariantCulture));
+        if (Log.IsDebugEnabled) Log.Debug(nextPosition.ToString(CultureInfo.InvariantCulture));
         if (nextPosition >= count - 1)
         {
             inverse = true;
@@ -116,8 +116,5 @@ public abstract class WaypointRouteComponent : Component, ISceneValidated
     {
         if (positions.Length < MinimumWaypoints)
             yield return new SceneProblem(nameof(positions), MinimumWaypoints == 2 ? "needs at least two waypoints" : $"needs at least {MinimumWaypoints} waypoints");
-        for (int i = 0; i < positions.Length; i++)
-            if (positions[i] == null)
-                yield return new SceneProblem(nameof(positions), $"waypoint {i} is missing");
     }
 }

@@ -13,6 +13,8 @@ namespace Driftling.Game.Level;
 /// second later the next level is stored, unlocked if new, and loaded; after the last level the
 /// main menu is loaded instead.
 /// </summary>
+[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(CameraController), Named = CameraObjectName, Optional = true)]
 public sealed class DoorController : Component
 {
     Animator? animator;
@@ -20,7 +22,7 @@ public sealed class DoorController : Component
     const string CameraObjectName = "Camera";
     const float OpenWait = 1f;
 
-    public override void Start() => animator = GetComponent<Animator>();
+    public override void Start() => animator = Maybe<Animator>();
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -29,7 +31,7 @@ public sealed class DoorController : Component
         Hide(entering);
         var player = entering.GetComponent<PlayerController>();
         if (player != null) player.Enabled = false;
-        var rig = Scene.Find(CameraObjectName)?.GetComponent<CameraController>();
+        var rig = MaybeFind<CameraController>(CameraObjectName);
         if (rig != null)
         {
             rig.player = Owner;

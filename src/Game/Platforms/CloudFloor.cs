@@ -7,6 +7,7 @@ namespace Driftling.Game.Platforms;
 /// A cloud floor cycling Preparation → Disabled → Active for as long as it exists; each routine
 /// shows its phase first and then waits that phase's own time.
 /// </summary>
+[Requires(typeof(Animator))]
 public sealed class CloudFloor : Component
 {
     public float startDelayTime;
@@ -14,41 +15,39 @@ public sealed class CloudFloor : Component
     public float preparationTime;
     public float disabledTime;
 
-    Animator? animator;
-
-    Animator Phases => animator ?? throw new InvalidOperationException("the cloud floor has no animator");
+    Animator animator = null!;
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
+        animator = Need<Animator>();
         StartRoutine(StartDelayTime());
-        FloorPhase.Show(Phases, null);
+        FloorPhase.Show(animator, null);
     }
 
     IEnumerator<Wait> StartDelayTime()
     {
         yield return Wait.ForSeconds(startDelayTime);
-        FloorPhase.Show(Phases, null);
+        FloorPhase.Show(animator, null);
         StartRoutine(PreparationTime());
     }
 
     IEnumerator<Wait> PreparationTime()
     {
-        FloorPhase.Show(Phases, FloorPhase.Preparation);
+        FloorPhase.Show(animator, FloorPhase.Preparation);
         yield return Wait.ForSeconds(preparationTime);
         StartRoutine(DisabledTime());
     }
 
     IEnumerator<Wait> DisabledTime()
     {
-        FloorPhase.Show(Phases, FloorPhase.Disabled);
+        FloorPhase.Show(animator, FloorPhase.Disabled);
         yield return Wait.ForSeconds(disabledTime);
         StartRoutine(ActiveTime());
     }
 
     IEnumerator<Wait> ActiveTime()
     {
-        FloorPhase.Show(Phases, FloorPhase.Active);
+        FloorPhase.Show(animator, FloorPhase.Active);
         yield return Wait.ForSeconds(activeTime);
         StartRoutine(PreparationTime());
     }

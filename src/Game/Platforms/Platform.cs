@@ -11,7 +11,7 @@ namespace Driftling.Game.Platforms;
 /// </summary>
 public sealed class Platform : Component, ISceneValidated
 {
-    public SceneObject[] positions = Array.Empty<SceneObject>();
+    [Requires] public SceneObject[] positions = Array.Empty<SceneObject>();
     public float delayTime;
     public float startTime;
     public float speed;

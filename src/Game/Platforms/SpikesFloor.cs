@@ -8,6 +8,7 @@ namespace Driftling.Game.Platforms;
 /// waits before it shows its phase, so every phase lasts the time named after the routine that
 /// follows it: "Active" lasts <see cref="preparationTime"/>, "Preparation" lasts <see cref="activeTime"/>.
 /// </summary>
+[Requires(typeof(Animator))]
 public sealed class SpikesFloor : Component
 {
     public float startDelayTime;
@@ -15,42 +16,40 @@ public sealed class SpikesFloor : Component
     public float activeTime;
     public float preparationTime;
 
-    Animator? animator;
-
-    Animator Phases => animator ?? throw new InvalidOperationException("the spiked floor has no animator");
+    Animator animator = null!;
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
+        animator = Need<Animator>();
         StartRoutine(StartDelayTime());
-        FloorPhase.Show(Phases, null);
+        FloorPhase.Show(animator, null);
     }
 
     IEnumerator<Wait> StartDelayTime()
     {
         yield return Wait.ForSeconds(startDelayTime);
-        FloorPhase.Show(Phases, null);
+        FloorPhase.Show(animator, null);
         StartRoutine(PreparationTime());
     }
 
     IEnumerator<Wait> PreparationTime()
     {
         yield return Wait.ForSeconds(preparationTime);
-        FloorPhase.Show(Phases, FloorPhase.Preparation);
+        FloorPhase.Show(animator, FloorPhase.Preparation);
         StartRoutine(ActiveTime());
     }
 
     IEnumerator<Wait> ActiveTime()
     {
         yield return Wait.ForSeconds(activeTime);
-        FloorPhase.Show(Phases, FloorPhase.Disabled);
+        FloorPhase.Show(animator, FloorPhase.Disabled);
         StartRoutine(DelayTime());
     }
 
     IEnumerator<Wait> DelayTime()
     {
         yield return Wait.ForSeconds(delayTime);
-        FloorPhase.Show(Phases, FloorPhase.Active);
+        FloorPhase.Show(animator, FloorPhase.Active);
         StartRoutine(PreparationTime());
     }
 }

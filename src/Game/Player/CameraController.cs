@@ -9,6 +9,12 @@ namespace Driftling.Game.Player;
 /// six parallax layers relative to the camera, then eases the camera toward a point ahead of and
 /// above the followed object.
 /// </summary>
+[Requires(Named = nameof(LayerFront), Optional = true)]
+[Requires(Named = nameof(TreeNormalBack), Optional = true)]
+[Requires(Named = nameof(TreeLittleback), Optional = true)]
+[Requires(Named = nameof(TreeBack), Optional = true)]
+[Requires(Named = nameof(TreeVeryBack), Optional = true)]
+[Requires(Named = nameof(LayerMountain), Optional = true)]
 public sealed class CameraController : Component
 {
     public float cameraHeight = 1f;
@@ -28,12 +34,12 @@ public sealed class CameraController : Component
     public override void Start()
     {
         player ??= Scene.FindWithTag(Tags.Player);
-        LayerFront = Scene.Find(nameof(LayerFront));
-        TreeNormalBack = Scene.Find(nameof(TreeNormalBack));
-        TreeLittleback = Scene.Find(nameof(TreeLittleback));
-        TreeBack = Scene.Find(nameof(TreeBack));
-        TreeVeryBack = Scene.Find(nameof(TreeVeryBack));
-        LayerMountain = Scene.Find(nameof(LayerMountain));
+        LayerFront = MaybeFind(nameof(LayerFront));
+        TreeNormalBack = MaybeFind(nameof(TreeNormalBack));
+        TreeLittleback = MaybeFind(nameof(TreeLittleback));
+        TreeBack = MaybeFind(nameof(TreeBack));
+        TreeVeryBack = MaybeFind(nameof(TreeVeryBack));
+        LayerMountain = MaybeFind(nameof(LayerMountain));
     }
 
     public override void LateUpdate()

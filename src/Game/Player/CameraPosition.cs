@@ -9,6 +9,7 @@ namespace Driftling.Game.Player;
 /// A camera zone: while the player is inside its trigger area, eases the camera's orthographic
 /// size and the rig's height toward the zone's values. Leaving restores nothing.
 /// </summary>
+[Requires(typeof(CameraController), typeof(Camera), Named = CameraObjectName, Optional = true)]
 public sealed class CameraPosition : Component
 {
     public float cameraSize;
@@ -16,7 +17,9 @@ public sealed class CameraPosition : Component
     public SceneObject? Camera;
     public bool playerActive;
 
-    public override void Start() => Camera = Scene.Find("Camera");
+    const string CameraObjectName = "Camera";
+
+    public override void Start() => Camera = MaybeFind(CameraObjectName);
 
     public override void OnTriggerEnter(Collider other)
     {

@@ -14,6 +14,15 @@ namespace Driftling.Game.Player;
 /// held, an upside-down mode in inverse-gravity zones, and the death sequence with its restart.
 /// Child 0 is the feet (a collider), child 1 plays the glide sound, child 2 the death sound.
 /// </summary>
+[Requires(typeof(Rigidbody))]
+[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(AudioSource), Optional = true)]
+[Requires(typeof(Collider), Optional = true)]
+[Requires(typeof(Collider), Child = 0, Optional = true)]
+[Requires(typeof(AudioSource), Child = 1, Optional = true)]
+[Requires(typeof(AudioSource), Child = 2, Optional = true)]
+[Requires(typeof(Camera), typeof(CameraController), Named = "Camera", Optional = true)]
+[Requires(typeof(InterstitialAds), Named = "InterstitialAds", Optional = true)]
 public sealed class PlayerController : Component
 {
     // Scene-set tuning.
@@ -27,7 +36,7 @@ public sealed class PlayerController : Component
 
     // Run-time state; some of it is written by the feet, springs and wind volumes.
     public int jumpCounter;
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
     Animator? animator;
     AudioSource? audio;
     public float horizontal;
@@ -59,7 +68,7 @@ public sealed class PlayerController : Component
     const float DeathPush = 15000f;
     static readonly string[] States = { "Walk", "Idle", "Jump", "Descend", "Infiltration" };
 
-    public Rigidbody Body => rigidbody ?? throw new InvalidOperationException("the player has no rigid body");
+    public Rigidbody Body => rigidbody;
 
     bool JumpPressed => Input.GetButtonDown("Jump") || jumpBtnDown;
 
@@ -67,9 +76,9 @@ public sealed class PlayerController : Component
 
     public override void Start()
     {
-        audio = GetComponent<AudioSource>();
-        rigidbody = GetComponent<Rigidbody>();
-        animator = GetComponent<Animator>();
+        audio = Maybe<AudioSource>();
+        rigidbody = Need<Rigidbody>();
+        animator = Maybe<Animator>();
         infiltrationSizeNorm = Body.gravityScale;
     }
 
@@ -77,7 +86,7 @@ public sealed class PlayerController : Component
     {
         if (showAds)
         {
-            var ads = Scene.Find(AdsObjectName)?.GetComponent<InterstitialAds>();
+            var ads = MaybeFind<InterstitialAds>(AdsObjectName);
             ads?.StartRoutine(ads.ReklamiGoster());
             showAds = false;
         }
@@ -140,18 +149,14 @@ public sealed class PlayerController : Component
     {
         animator?.SetTrigger("Dead");
 
-        var cameraObject = Scene.Find(CameraObjectName);
-        if (cameraObject != null)
+        float t = Time.DeltaTime;
+        var camera = MaybeFind<Camera>(CameraObjectName);
+        if (camera != null) camera.orthographicSize = Easing.Lerp(camera.orthographicSize, DeadCameraSize, t);
+        var rig = MaybeFind<CameraController>(CameraObjectName);
+        if (rig != null)
         {
-            float t = Time.DeltaTime;
-            var camera = cameraObject.GetComponent<Camera>();
-            if (camera != null) camera.orthographicSize = Easing.Lerp(camera.orthographicSize, DeadCameraSize, t);
-            var rig = cameraObject.GetComponent<CameraController>();
-            if (rig != null)
-            {
-                rig.cameraForwardSize = Easing.Lerp(rig.cameraForwardSize, 0f, t);
-                rig.cameraHeight = Easing.Lerp(rig.cameraHeight, 0f, t);
-            }
+            rig.cameraForwardSize = Easing.Lerp(rig.cameraForwardSize, 0f, t);
+            rig.cameraHeight = Easing.Lerp(rig.cameraHeight, 0f, t);
         }
 
         if (JumpPressed)
@@ -162,13 +167,10 @@ public sealed class PlayerController : Component
 
         if (PlayerFootController.contactFloor && deadFloor)
         {
-            var own = GetComponent<Collider>();
+            var own = Maybe<Collider>();
             if (own != null) own.Enabled = false;
-            if (Owner.ChildCount > 0)
-            {
-                var feet = Owner.GetChild(0).GetComponent<Collider>();
-                if (feet != null) feet.Enabled = false;
-            }
+            var feet = MaybeChild<Collider>(0);
+            if (feet != null) feet.Enabled = false;
             Body.bodyType = BodyType.Static;
         }
     }
@@ -257,7 +259,7 @@ public sealed class PlayerController : Component
             showAds = true;
             showAdsOn = true;
         }
-        var deathSound = Owner.ChildCount > 2 ? Owner.GetChild(2).GetComponent<AudioSource>() : null;
+        var deathSound = MaybeChild<AudioSource>(2);
         if (deathSound != null && !deathSound.IsPlaying)
         {
             Engine.Vibration.Vibrate(VibrationTimes.Death);
@@ -288,7 +290,7 @@ public sealed class PlayerController : Component
     IEnumerator<Wait> InfiltrationSound()
     {
         infiltrationSoundActive = true;
-        if (Owner.ChildCount > 1) Owner.GetChild(1).GetComponent<AudioSource>()?.Play();
+        MaybeChild<AudioSource>(1)?.Play();
         Engine.Vibration.Vibrate(VibrationTimes.GlideSound);
         yield return Wait.ForSeconds(0.25f);
         infiltrationSoundActive = false;

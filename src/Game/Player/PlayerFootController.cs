@@ -9,6 +9,7 @@ namespace Driftling.Game.Player;
 /// The character's feet: tells the whole game whether they stand on ground (anything tagged
 /// "Floor" or "Box"), resets the jump counter and plays the landing sound (own child 0) on landing.
 /// </summary>
+[Requires(typeof(AudioSource), Child = 0, Optional = true)]
 public sealed class PlayerFootController : Component
 {
     /// <summary>True while the feet touch at least one ground collider.</summary>
@@ -42,7 +43,7 @@ public sealed class PlayerFootController : Component
         if (player != null) player.jumpCounter = 0;
         groundContacts++;
         contactFloor = true;
-        if (Owner.ChildCount > 0) Owner.GetChild(0).GetComponent<AudioSource>()?.Play();
+        MaybeChild<AudioSource>(0)?.Play();
     }
 
     static void Leave(string tag)

@@ -1,6 +1,5 @@
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
@@ -9,7 +8,8 @@ namespace Driftling.Game.Shooters;
 /// An arrow that launches itself against its right direction, turns while it flies, and sticks
 /// where it hits "Floor": frozen, touching nothing, for five seconds before it goes.
 /// </summary>
-public sealed class Arrow : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+public sealed class Arrow : Component
 {
     public float speedBottom;
     public float speedTop;
@@ -17,15 +17,15 @@ public sealed class Arrow : Component, ISceneValidated
     public float rotateTop;
     public bool rotate = true;
 
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
 
     const float StuckTime = 5f;
 
     public override void Start()
     {
-        rigidbody = GetComponent<Rigidbody>();
+        rigidbody = Need<Rigidbody>();
         float push = Random.Range(speedBottom, speedTop);
-        rigidbody?.AddForce(-(Transform.Right * Facing.Of(Transform)) * push, ForceMode.Force);
+        rigidbody.AddForce(-(Transform.Right * Facing.Of(Transform)) * push, ForceMode.Force);
     }
 
     public override void Update()
@@ -38,7 +38,7 @@ public sealed class Arrow : Component, ISceneValidated
     {
         if (collision.Tag != Tags.Floor) return;
         rotate = false;
-        if (rigidbody != null) rigidbody.bodyType = BodyType.Static;
+        rigidbody.bodyType = BodyType.Static;
         foreach (var collider in Owner.GetComponents<Collider>()) collider.Enabled = false;
         StartRoutine(DelayTime());
     }
@@ -48,6 +48,4 @@ public sealed class Arrow : Component, ISceneValidated
         yield return Wait.ForSeconds(StuckTime);
         Destroy(Owner);
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

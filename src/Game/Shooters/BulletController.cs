@@ -1,6 +1,5 @@
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
@@ -9,23 +8,22 @@ namespace Driftling.Game.Shooters;
 /// A straight bullet against its right direction (so an unmirrored one flies left), at a speed
 /// in units per second; breaks on touching "Floor", the character or an enemy.
 /// </summary>
-public sealed class BulletController : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+public sealed class BulletController : Component
 {
     public float speed;
 
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
 
-    public override void Start() => rigidbody = GetComponent<Rigidbody>();
+    public override void Start() => rigidbody = Need<Rigidbody>();
 
     public override void Update()
     {
-        if (rigidbody != null) rigidbody.Velocity = -(Transform.Right * Facing.Of(Transform)) * speed;
+        rigidbody.Velocity = -(Transform.Right * Facing.Of(Transform)) * speed;
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
         if (collision.Tag is Tags.Floor or Tags.Player or Tags.Enemy) Destroy(Owner);
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 
 namespace Driftling.Game.Shooters;
 
@@ -9,8 +8,9 @@ namespace Driftling.Game.Shooters;
 /// A turning gun: it spins steadily and, on every beat, fires one bullet from each muzzle (each
 /// child) at once, for <see cref="full"/> beats, then stays silent for <see cref="emty"/> beats.
 /// </summary>
-public sealed class Guns : BeatCycleComponent, ISceneValidated
+public sealed class Guns : BeatCycleComponent
 {
+    [Requires(typeof(GunsBullet))]
     public Template? bullet;
     public float bulletSpeed;
     public int emty;
@@ -34,17 +34,14 @@ public sealed class Guns : BeatCycleComponent, ISceneValidated
 
     void FireVolley()
     {
-        if (bullet == null) return;
+        var template = Needed(bullet);
         // The child count is read on every pass: muzzles are the children, whatever they are now.
         for (int i = 0; i < Owner.ChildCount; i++)
         {
             var muzzle = Owner.GetChild(i).Transform;
             var at = muzzle.Position;
-            var copy = ProjectileLaunch.Launch(Scene, bullet, new Vector2(at.X, at.Y), ProjectileLaunch.MuzzleDepth, muzzle.Rotation);
-            var shot = copy.GetComponent<GunsBullet>();
-            if (shot != null) shot.speed = bulletSpeed;
+            var copy = ProjectileLaunch.Launch(Scene, template, new Vector2(at.X, at.Y), ProjectileLaunch.MuzzleDepth, muzzle.Rotation);
+            NeedOnCopy<GunsBullet>(copy).speed = bulletSpeed;
         }
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsTemplate(bullet, nameof(bullet));
 }

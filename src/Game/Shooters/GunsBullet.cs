@@ -1,23 +1,23 @@
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
 
 /// <summary>A gun's bullet: flies along its up direction and breaks on anything tagged "Floor", touched or overlapped.</summary>
-public sealed class GunsBullet : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+public sealed class GunsBullet : Component
 {
     /// <summary>Written by the firing gun before the bullet's first frame; multiplied by the frame time.</summary>
     public float speed;
 
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
 
-    public override void Start() => rigidbody = GetComponent<Rigidbody>();
+    public override void Start() => rigidbody = Need<Rigidbody>();
 
     public override void Update()
     {
-        if (rigidbody != null) rigidbody.Velocity = Transform.Up * (speed * Time.DeltaTime);
+        rigidbody.Velocity = Transform.Up * (speed * Time.DeltaTime);
     }
 
     public override void OnCollisionEnter(Collision collision)
@@ -29,6 +29,4 @@ public sealed class GunsBullet : Component, ISceneValidated
     {
         if (other.Tag == Tags.Floor) Destroy(Owner);
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

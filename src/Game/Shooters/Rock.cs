@@ -1,6 +1,5 @@
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
@@ -9,25 +8,26 @@ namespace Driftling.Game.Shooters;
 /// A thrown rock: pushed along its turning up direction until it first touches the floor, then
 /// only spinning faster; it breaks on its third floor contact.
 /// </summary>
-public sealed class Rock : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+public sealed class Rock : Component
 {
     public float speed;
 
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
     int floorCounter;
 
     const float FlyingTurn = 200f;
     const float RollingTurn = 600f;
     const int BreakingContact = 3;
 
-    public override void Start() => rigidbody = GetComponent<Rigidbody>();
+    public override void Start() => rigidbody = Need<Rigidbody>();
 
     public override void Update()
     {
         float dt = Time.DeltaTime;
         if (floorCounter <= 0)
         {
-            rigidbody?.AddForce(Transform.Up * (Facing.Of(Transform) * speed * dt), ForceMode.Impulse);
+            rigidbody.AddForce(Transform.Up * (Facing.Of(Transform) * speed * dt), ForceMode.Impulse);
             Transform.LocalRotation += FlyingTurn * dt;
         }
         else
@@ -42,6 +42,4 @@ public sealed class Rock : Component, ISceneValidated
         floorCounter++;
         if (floorCounter >= BreakingContact) Destroy(Owner);
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Audio;
-using Driftling.Platform.Content;
 
 namespace Driftling.Game.Shooters;
 
 /// <summary>A launcher that, every <see cref="delayTime"/> + 0.1 s, plays its sound (when "Sound" is on) and throws one rock ahead of its up direction.</summary>
-public sealed class RockGun : Component, ISceneValidated
+[Requires(typeof(AudioSource), Optional = true)]
+public sealed class RockGun : Component
 {
+    [Requires]
     public Template? bullet;
     public float delayTime;
 
@@ -19,7 +20,7 @@ public sealed class RockGun : Component, ISceneValidated
 
     public override void Start()
     {
-        audio = GetComponent<AudioSource>();
+        audio = Maybe<AudioSource>();
         StartRoutine(TargetDelay());
     }
 
@@ -32,15 +33,10 @@ public sealed class RockGun : Component, ISceneValidated
 
     IEnumerator<Wait> RocketDelay()
     {
-        if (bullet != null)
-        {
-            var at = Transform.Position;
-            var muzzle = new Vector2(at.X, at.Y) + Transform.Up * MuzzleDistance;
-            ProjectileLaunch.Launch(Scene, bullet, muzzle, ProjectileLaunch.LauncherDepth, Transform.Rotation);
-        }
+        var at = Transform.Position;
+        var muzzle = new Vector2(at.X, at.Y) + Transform.Up * MuzzleDistance;
+        ProjectileLaunch.Launch(Scene, Needed(bullet), muzzle, ProjectileLaunch.LauncherDepth, Transform.Rotation);
         yield return Wait.ForSeconds(ReloadTime);
         StartRoutine(TargetDelay());
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsTemplate(bullet, nameof(bullet));
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Traps;
@@ -12,7 +11,10 @@ namespace Driftling.Game.Traps;
 /// warns for <see cref="preparationTime"/>, then falls; a floor, box or enemy stops it at once, the
 /// character does not. After a pause it glides back up, unless the character shows up again.
 /// </summary>
-public sealed class CrushingController : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+[Requires(typeof(Animator))]
+[Requires(typeof(CrushingConrolPlayer), Child = 0)]
+public sealed class CrushingController : Component
 {
     public float preparationTime;
     public float playerTime;
@@ -22,17 +24,16 @@ public sealed class CrushingController : Component, ISceneValidated
 
     bool FirstPositonActive;
     Vector3 firstPosition;
-    Animator? animator;
-    Rigidbody? rigidbody;
+    Animator animator = null!;
+    Rigidbody rigidbody = null!;
 
-    Rigidbody Body => rigidbody ?? throw new InvalidOperationException($"{Owner.Path} has no rigid body");
-
-    CrushingConrolPlayer? Sensor => Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<CrushingConrolPlayer>() : null;
+    // Read afresh every frame: the sensor is whatever child 0 holds now.
+    CrushingConrolPlayer Sensor => NeedChild<CrushingConrolPlayer>(0);
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
-        rigidbody = GetComponent<Rigidbody>();
+        animator = Need<Animator>();
+        rigidbody = Need<Rigidbody>();
         firstPosition = Transform.Position;
     }
 
@@ -40,7 +41,7 @@ public sealed class CrushingController : Component, ISceneValidated
     {
         // Deliberately one warning per frame of presence: none is ever cancelled, so the crusher
         // falls again preparationTime after every frame the character spent inside.
-        if (Sensor is { player: true })
+        if (Sensor.player)
         {
             FirstPositonActive = false;
             StartRoutine(PreparationTime());
@@ -59,38 +60,38 @@ public sealed class CrushingController : Component, ISceneValidated
 
     void ActiveTime()
     {
-        animator?.SetBool("Active", true);
-        animator?.SetBool("Preparation", false);
-        Body.gravityScale = activeGravity;
+        animator.SetBool("Active", true);
+        animator.SetBool("Preparation", false);
+        rigidbody.gravityScale = activeGravity;
     }
 
     void Normal()
     {
-        animator?.SetBool("Normal", true);
-        animator?.SetBool("Floor", false);
-        animator?.SetBool("Player", false);
+        animator.SetBool("Normal", true);
+        animator.SetBool("Floor", false);
+        animator.SetBool("Player", false);
         var position = Transform.Position;
         if (WaypointArrival.HasArrived(position, firstPosition))
         {
             FirstPositonActive = false;
             return;
         }
-        Body.gravityScale = 0f;
+        rigidbody.gravityScale = 0f;
         Transform.Position = Easing.MoveTowards(position, WaypointArrival.AtOwnDepth(position, firstPosition), upSpeed * Time.DeltaTime);
     }
 
     IEnumerator<Wait> PreparationTime()
     {
-        animator?.SetBool("Preparation", true);
+        animator.SetBool("Preparation", true);
         yield return Wait.ForSeconds(preparationTime);
         ActiveTime();
     }
 
     IEnumerator<Wait> Floor()
     {
-        animator?.SetBool("Active", false);
-        animator?.SetBool("Floor", true);
-        Body.Velocity = Vector2.Zero;
+        animator.SetBool("Active", false);
+        animator.SetBool("Floor", true);
+        rigidbody.Velocity = Vector2.Zero;
         yield return Wait.ForSeconds(floorTime);
         FirstPositonActive = true;
     }
@@ -98,17 +99,10 @@ public sealed class CrushingController : Component, ISceneValidated
     // Unlike Floor, the crusher keeps moving through the wait: it goes on down to the ground.
     IEnumerator<Wait> Player()
     {
-        animator?.SetBool("Active", false);
-        animator?.SetBool("Player", true);
+        animator.SetBool("Active", false);
+        animator.SetBool("Player", true);
         yield return Wait.ForSeconds(playerTime);
-        Body.Velocity = Vector2.Zero;
+        rigidbody.Velocity = Vector2.Zero;
         FirstPositonActive = true;
-    }
-
-    public IEnumerable<SceneProblem> Validate()
-    {
-        foreach (var problem in SceneChecks.NeedsBody(this)) yield return problem;
-        if (Owner.ChildCount == 0 || Owner.GetChild(0).GetComponent<CrushingConrolPlayer>() == null)
-            yield return new SceneProblem("", "child 0 must carry a CrushingConrolPlayer sensor");
     }
 }

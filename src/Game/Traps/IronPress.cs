@@ -2,7 +2,6 @@ using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Traps;
@@ -12,7 +11,10 @@ namespace Driftling.Game.Traps;
 /// touches its housing (the object named "IronMachine"), freezes there, and falls again. Child 0,
 /// <see cref="enemy"/>, the deadly part, is active only while the press goes down.
 /// </summary>
-public sealed class IronPress : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+[Requires(typeof(Animator))]
+[Requires(Child = 0)]
+public sealed class IronPress : Component
 {
     public const string HousingName = "IronMachine";
 
@@ -26,36 +28,34 @@ public sealed class IronPress : Component, ISceneValidated
     bool start;
     bool downActive = true;
     bool upActive;
-    SceneObject? enemy;
-    Animator? animator;
-    Rigidbody? rigidbody;
-
-    Rigidbody Body => rigidbody ?? throw new InvalidOperationException($"{Owner.Path} has no rigid body");
+    SceneObject enemy = null!;
+    Animator animator = null!;
+    Rigidbody rigidbody = null!;
 
     public override void Start()
     {
-        enemy = Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
-        animator = GetComponent<Animator>();
-        rigidbody = GetComponent<Rigidbody>();
+        enemy = NeedChild(0);
+        animator = Need<Animator>();
+        rigidbody = Need<Rigidbody>();
         StartRoutine(StartTime());
     }
 
     public override void Update()
     {
         if (!start) return;
-        if (upActive) Body.Velocity = new Vector2(0f, upSpeed * Time.DeltaTime);
+        if (upActive) rigidbody.Velocity = new Vector2(0f, upSpeed * Time.DeltaTime);
 
         // Going down wins over rising. The outcome is applied once rather than switching the
         // deadly part off and on again every frame, which would restart its sounds and contacts.
-        enemy?.SetActive(downActive);
-        Body.gravityScale = downActive ? downGravity : upGravity;
+        enemy.SetActive(downActive);
+        rigidbody.gravityScale = downActive ? downGravity : upGravity;
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
         if (collision.Tag is Tags.Floor or Tags.Box)
         {
-            animator?.SetTrigger("Active");
+            animator.SetTrigger("Active");
             StartRoutine(DownDelayTime());
         }
         // Freeing the body after the pause at the top makes its contact with the housing begin
@@ -63,9 +63,9 @@ public sealed class IronPress : Component, ISceneValidated
         // freeze there a second time.
         if (collision.Object.Name == HousingName && !downActive)
         {
-            animator?.SetTrigger("Active");
+            animator.SetTrigger("Active");
             StartRoutine(UpDelayTime());
-            Body.bodyType = BodyType.Static;
+            rigidbody.bodyType = BodyType.Static;
         }
     }
 
@@ -86,14 +86,7 @@ public sealed class IronPress : Component, ISceneValidated
     {
         upActive = false;
         yield return Wait.ForSeconds(upDelayTime);
-        Body.bodyType = BodyType.Dynamic;
+        rigidbody.bodyType = BodyType.Dynamic;
         downActive = true;
-    }
-
-    public IEnumerable<SceneProblem> Validate()
-    {
-        foreach (var problem in SceneChecks.NeedsBody(this)) yield return problem;
-        if (Owner.ChildCount == 0)
-            yield return new SceneProblem("", "child 0 must be the part that is deadly while the press goes down");
     }
 }

@@ -2,7 +2,6 @@ using Driftling.Game.Common;
 using Driftling.Game.Player;
 using Driftling.Platform;
 using Driftling.Platform.Audio;
-using Driftling.Platform.Content;
 using Driftling.Platform.Input;
 
 namespace Driftling.Game.Ui;
@@ -12,22 +11,23 @@ namespace Driftling.Game.Ui;
 /// pauses, resumes and leaves for the menu, carries the three settings switches of the pause page,
 /// and lets a keyboard or game pad walk and confirm the pause page's controls.
 /// </summary>
-public sealed class GameUIController : Component, ISceneValidated
+[Requires(typeof(AudioSource), Optional = true)]
+public sealed class GameUIController : Component
 {
     /// <summary>The game counts as paused exactly while this page is active.</summary>
-    public SceneObject? pausedPage;
-    public SceneObject? gamePage;
+    [Requires] public SceneObject? pausedPage;
+    [Requires] public SceneObject? gamePage;
     public string musicActive = "";
     public string musicDisabled = "";
     public string soundActive = "";
     public string soundDisabled = "";
     public string vibrateActive = "";
     public string vibrateDisabled = "";
-    public SceneObject? music;
-    public SceneObject? sound;
-    public SceneObject? vibrate;
-    public SceneObject? continueBtn;
-    public SceneObject? menuBtn;
+    [Requires] public SceneObject? music;
+    [Requires] public SceneObject? sound;
+    [Requires] public SceneObject? vibrate;
+    [Requires] public SceneObject? continueBtn;
+    [Requires] public SceneObject? menuBtn;
 
     AudioSource? audioSource;
 
@@ -50,17 +50,9 @@ public sealed class GameUIController : Component, ISceneValidated
 
     bool Paused => pausedPage is { ActiveSelf: true };
 
-    public IEnumerable<SceneProblem> Validate()
-    {
-        if (pausedPage == null) yield return new SceneProblem(nameof(pausedPage), "needs the pause page");
-        if (gamePage == null) yield return new SceneProblem(nameof(gamePage), "needs the in-game page");
-        foreach (var (name, control) in SelectionOrder())
-            if (control == null) yield return new SceneProblem(name, "needs a control with an image");
-    }
-
     public override void Start()
     {
-        audioSource = GetComponent<AudioSource>();
+        audioSource = Maybe<AudioSource>();
         PlayerController.leftBtn = false;
         PlayerController.rightBtn = false;
         PlayerController.jumpBtnStay = false;
@@ -150,8 +142,8 @@ public sealed class GameUIController : Component, ISceneValidated
     public void PausedBtn()
     {
         audioSource?.Play();
-        pausedPage?.SetActive(true);
-        gamePage?.SetActive(false);
+        Needed(pausedPage).SetActive(true);
+        Needed(gamePage).SetActive(false);
         // Not 0: routine waits must still run out, slowly, for the selection steps.
         Time.TimeScale = FrameClock.PauseTimeScale;
         Engine.Vibration.Vibrate(VibrationTimes.MenuEntry);
@@ -162,8 +154,8 @@ public sealed class GameUIController : Component, ISceneValidated
     {
         Engine.Vibration.Vibrate(VibrationTimes.MenuEntry);
         audioSource?.Play();
-        pausedPage?.SetActive(false);
-        gamePage?.SetActive(true);
+        Needed(pausedPage).SetActive(false);
+        Needed(gamePage).SetActive(true);
         Time.TimeScale = 1f;
         if (Settings.GetInt(SettingsKeys.Sound) == 1) Engine.Audio.MasterVolume = 1f;
     }

@@ -8,25 +8,26 @@ namespace Driftling.Game.Ui;
 /// <summary>
 /// Shows its text once the character has died, so a player knows that a jump press tries again.
 /// </summary>
+[Requires(typeof(UiText))]
 public sealed class RestartHint : Component
 {
     /// <summary>Seconds after the death before the hint appears, so it does not cover the fall.</summary>
     public float delay = 0.6f;
 
-    UiText? text;
+    UiText text = null!;
     PlayerController? player;
     float deadFor;
 
     public override void Start()
     {
-        text = GetComponent<UiText>();
+        text = Need<UiText>();
         player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerController>();
-        if (text != null) text.Enabled = false;
+        text.Enabled = false;
     }
 
     public override void Update()
     {
-        if (text == null || player == null) return;
+        if (player == null) return;
         deadFor = player.dead ? deadFor + Time.UnscaledDeltaTime : 0f;
         text.Enabled = deadFor >= delay;
     }

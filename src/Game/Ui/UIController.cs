@@ -2,7 +2,6 @@ using System.Globalization;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Audio;
-using Driftling.Platform.Content;
 using Driftling.Platform.Input;
 using Driftling.Platform.Physics;
 using Driftling.Platform.Rendering;
@@ -15,7 +14,8 @@ namespace Driftling.Game.Ui;
 /// levels page with the level select. Pages change by moving the camera to their anchor. Creates
 /// the settings keys on first launch and owns the level statics the whole game shares.
 /// </summary>
-public sealed class UIController : Component, ISceneValidated
+[Requires(typeof(AudioSource), Optional = true)]
+public sealed class UIController : Component
 {
     /// <summary>The level shown in the level select and started by its play entry.</summary>
     public static int level = 1;
@@ -25,25 +25,25 @@ public sealed class UIController : Component, ISceneValidated
 
     public static int maxLevel = 34;
 
-    public SceneObject? cameraPlayer;
-    public Transform? homePosition;
-    public Transform? settingsPosition;
-    public Transform? levelsPosition;
-    public SceneObject? homePage;
-    public SceneObject? settingsPage;
-    public SceneObject? levelsPage;
-    public SceneObject? homePlayText;
-    public SceneObject? settingsText;
-    public SceneObject[] logoCharracters = Array.Empty<SceneObject>();
-    public UiText? levelNumberText;
-    public SceneObject? levelLeftBtn;
-    public SceneObject? levelRightBtn;
-    public SceneObject? levelPlayText;
-    public SceneObject? levelBackText;
-    public SceneObject? settingBackText;
-    public SceneObject? music;
-    public SceneObject? sound;
-    public SceneObject? vibrate;
+    [Requires] public SceneObject? cameraPlayer;
+    [Requires] public Transform? homePosition;
+    [Requires] public Transform? settingsPosition;
+    [Requires] public Transform? levelsPosition;
+    [Requires] public SceneObject? homePage;
+    [Requires] public SceneObject? settingsPage;
+    [Requires] public SceneObject? levelsPage;
+    [Requires(typeof(UiText))] public SceneObject? homePlayText;
+    [Requires(typeof(UiText))] public SceneObject? settingsText;
+    [Requires(typeof(Rigidbody))] public SceneObject[] logoCharracters = Array.Empty<SceneObject>();
+    [Requires] public UiText? levelNumberText;
+    [Requires(typeof(SpriteRenderer), typeof(UiImage))] public SceneObject? levelLeftBtn;
+    [Requires(typeof(SpriteRenderer), typeof(UiImage))] public SceneObject? levelRightBtn;
+    [Requires(typeof(UiText))] public SceneObject? levelPlayText;
+    [Requires(typeof(UiText))] public SceneObject? levelBackText;
+    [Requires(typeof(UiText))] public SceneObject? settingBackText;
+    [Requires(typeof(UiImage))] public SceneObject? music;
+    [Requires(typeof(UiImage))] public SceneObject? sound;
+    [Requires(typeof(UiImage))] public SceneObject? vibrate;
     public string musicActive = "";
     public string musicDisabled = "";
     public string soundActive = "";
@@ -70,38 +70,9 @@ public sealed class UIController : Component, ISceneValidated
 
     static bool IsActive(SceneObject? page) => page is { ActiveSelf: true };
 
-    public IEnumerable<SceneProblem> Validate()
-    {
-        if (cameraPlayer == null) yield return new SceneProblem(nameof(cameraPlayer), "needs the menu camera");
-        foreach (var (name, anchor) in new[] { (nameof(homePosition), homePosition), (nameof(settingsPosition), settingsPosition), (nameof(levelsPosition), levelsPosition) })
-            if (anchor == null) yield return new SceneProblem(name, "needs the page's anchor");
-        foreach (var (name, page) in new[] { (nameof(homePage), homePage), (nameof(settingsPage), settingsPage), (nameof(levelsPage), levelsPage) })
-            if (page == null) yield return new SceneProblem(name, "needs the page");
-        if (levelNumberText == null) yield return new SceneProblem(nameof(levelNumberText), "needs the level number's text");
-        foreach (var (name, control) in Texts())
-            if (control?.GetComponent<UiText>() == null) yield return new SceneProblem(name, "needs an object with a UiText");
-        foreach (var (name, arrow) in new[] { (nameof(levelLeftBtn), levelLeftBtn), (nameof(levelRightBtn), levelRightBtn) })
-            if (arrow?.GetComponent<SpriteRenderer>() == null && arrow?.GetComponent<UiImage>() == null)
-                yield return new SceneProblem(name, "needs an object with a SpriteRenderer or UiImage");
-        foreach (var (name, control) in new[] { (nameof(music), music), (nameof(sound), sound), (nameof(vibrate), vibrate) })
-            if (control?.GetComponent<UiImage>() == null) yield return new SceneProblem(name, "needs an object with a UiImage");
-        for (int i = 0; i < logoCharracters.Length; i++)
-            if (logoCharracters[i]?.GetComponent<Rigidbody>() == null)
-                yield return new SceneProblem($"{nameof(logoCharracters)}[{i}]", "needs an object with a Rigidbody");
-    }
-
-    IEnumerable<(string Name, SceneObject? Control)> Texts()
-    {
-        yield return (nameof(homePlayText), homePlayText);
-        yield return (nameof(settingsText), settingsText);
-        yield return (nameof(levelPlayText), levelPlayText);
-        yield return (nameof(levelBackText), levelBackText);
-        yield return (nameof(settingBackText), settingBackText);
-    }
-
     public override void Start()
     {
-        audioSource = GetComponent<AudioSource>();
+        audioSource = Maybe<AudioSource>();
         if (Settings.HasKey(SettingsKeys.LastOpenLevel)) lastOpenLevel = Settings.GetInt(SettingsKeys.LastOpenLevel);
         else Settings.SetInt(SettingsKeys.LastOpenLevel, lastOpenLevel);
         foreach (var key in new[] { SettingsKeys.Music, SettingsKeys.Sound, SettingsKeys.Vibrate })
@@ -199,10 +170,9 @@ public sealed class UIController : Component, ISceneValidated
         ControlPaint.Tint(homePlayText, UiColors.White);
         foreach (var character in logoCharracters)
         {
-            var body = character?.GetComponent<Rigidbody>();
-            if (body != null) body.bodyType = BodyType.Dynamic;
+            character.GetComponent<Rigidbody>()!.bodyType = BodyType.Dynamic;
         }
-        StartRoutine(StartTime(levelsPage, levelsPosition));
+        StartRoutine(StartTime(Needed(levelsPage), Needed(levelsPosition)));
     }
 
     public void SettingsDown()
@@ -214,7 +184,7 @@ public sealed class UIController : Component, ISceneValidated
     public void SettingsUp()
     {
         ControlPaint.Tint(settingsText, UiColors.White);
-        StartRoutine(StartTime(settingsPage, settingsPosition));
+        StartRoutine(StartTime(Needed(settingsPage), Needed(settingsPosition)));
     }
 
     /// <summary>No click here: starting a level plays its own sound.</summary>
@@ -247,7 +217,7 @@ public sealed class UIController : Component, ISceneValidated
     public void LevelBackUp()
     {
         ControlPaint.Tint(levelBackText, UiColors.White);
-        StartRoutine(StartTime(homePage, homePosition));
+        StartRoutine(StartTime(Needed(homePage), Needed(homePosition)));
     }
 
     public void SettingBackDown()
@@ -259,7 +229,7 @@ public sealed class UIController : Component, ISceneValidated
     public void SettingBackUp()
     {
         ControlPaint.Tint(settingBackText, UiColors.White);
-        StartRoutine(StartTime(homePage, homePosition));
+        StartRoutine(StartTime(Needed(homePage), Needed(homePosition)));
     }
 
     public void LevelRightDown()
@@ -345,23 +315,23 @@ public sealed class UIController : Component, ISceneValidated
 
     void ShowLevelNumber()
     {
-        if (levelNumberText != null) levelNumberText.text = level.ToString(CultureInfo.InvariantCulture);
+        Needed(levelNumberText).text = level.ToString(CultureInfo.InvariantCulture);
     }
 
     void ColorLevelNumber()
     {
-        if (levelNumberText != null) levelNumberText.color = level > lastOpenLevel ? UiColors.DarkGrey : UiColors.White;
+        Needed(levelNumberText).color = level > lastOpenLevel ? UiColors.DarkGrey : UiColors.White;
     }
 
     /// <summary>A page change: no page is shown during the short wait, so nothing can be confirmed.</summary>
-    IEnumerator<Wait> StartTime(SceneObject? page, Transform? position)
+    IEnumerator<Wait> StartTime(SceneObject page, Transform position)
     {
-        homePage?.SetActive(false);
-        levelsPage?.SetActive(false);
-        settingsPage?.SetActive(false);
+        Needed(homePage).SetActive(false);
+        Needed(levelsPage).SetActive(false);
+        Needed(settingsPage).SetActive(false);
         yield return Wait.ForSeconds(PageChangeWait);
-        if (cameraPlayer != null && position != null) cameraPlayer.Transform.Position = position.Position;
-        page?.SetActive(true);
+        Needed(cameraPlayer).Transform.Position = position.Position;
+        page.SetActive(true);
     }
 
     IEnumerator<Wait> Menu()
@@ -402,13 +372,13 @@ public sealed class UIController : Component, ISceneValidated
             {
                 HomeStartDownDisable();
                 SettingsDown();
-                Log.Write("SettingsDown");
+                Log.Debug("SettingsDown");
             }
             else if (menuSelect == 1)
             {
                 HomeStartDown();
                 SettingsDownDisable();
-                Log.Write("HomeStartDown");
+                Log.Debug("HomeStartDown");
             }
         }
 

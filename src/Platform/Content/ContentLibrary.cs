@@ -24,6 +24,9 @@ public sealed class ContentLibrary : ISceneSource
 
     public string ContentRoot { get; }
 
+    /// <summary>The templates that did not load, one message each.</summary>
+    public IReadOnlyList<string> Problems => problems.Select(p => p.Message).ToList();
+
     public IReadOnlyDictionary<string, Template> Templates => templates.Templates;
 
     /// <summary>The numbers of the scene files found, in order.</summary>
@@ -53,7 +56,11 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
-    static ContentLibrary Open(string root, ComponentRegistry registry)
+    /// <summary>
+    /// Loads the folder without refusing it for a broken template: scenes that use one are refused
+    /// when loaded, with the template's problem, and the others play. <see cref="Problems"/> lists them.
+    /// </summary>
+    public static ContentLibrary Open(string root, ComponentRegistry registry)
     {
         if (!Directory.Exists(root)) throw new ContentException(root, "", "", "no such content folder");
         var problems = new List<ContentException>();
@@ -77,16 +84,33 @@ public sealed class ContentLibrary : ISceneSource
         try
         {
             var entry = EntryReader.ReadScene(JsonFileReader.Read(path));
-            var expanded = entry.Objects.SelectMany(o => templates.Expander.Expand(o, "")).ToList();
+            var expanded = new List<ObjectEntry>();
+            foreach (var written in entry.Objects)
+            {
+                expanded.AddRange(templates.Expander.Expand(written, ""));
+                TemplateExpander.CheckSize(expanded.Sum(TemplateExpander.CountObjects), written.DisplayName, "objects");
+            }
             var plans = compiler.Compile(expanded, inTemplate: false);
-            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans);
-            SceneChecker.Check(definition.Name, definition.Populate);
+            CheckBodies(plans);
+            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans)
+            {
+                IgnoredCollisions = entry.IgnoredCollisions,
+            };
+            SceneChecker.Check(definition.Name, definition.Populate, inScene: true);
             return definition;
         }
         catch (ContentError e)
         {
             throw e.ToException(path);
         }
+    }
+
+    static void CheckBodies(List<ObjectPlan> roots)
+    {
+        static int Count(ObjectPlan o) => o.Components.Count(c => c.Type == typeof(Physics.Rigidbody)) + o.Children.Sum(Count);
+        int bodies = roots.Sum(Count);
+        if (bodies > ContentLimits.MaxBodies)
+            throw new ContentError("", "objects", $"{bodies} rigid bodies, more than the limit of {ContentLimits.MaxBodies} per file");
     }
 
     /// <summary>Scene <paramref name="index"/>, read on first use.</summary>

@@ -14,7 +14,7 @@ static class EntryReader
     static readonly string[] ObjectKeys =
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "repeat" };
 
-    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects" };
+    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects", CollisionTableReader.Key };
 
     public static SceneEntry ReadScene(JsonElement root)
     {
@@ -29,7 +29,7 @@ static class EntryReader
         int i = 0;
         foreach (var item in list.EnumerateArray())
             objects.Add(ReadObject(item, "", i++));
-        return new SceneEntry(name, gravity, objects);
+        return new SceneEntry(name, gravity, objects) { IgnoredCollisions = CollisionTableReader.Read(root) };
     }
 
     /// <summary>A template file is one object; its name defaults to the template's.</summary>
@@ -61,7 +61,7 @@ static class EntryReader
         entry.Tag = OptionalString(e, "tag", path);
         if (e.TryGetProperty("layer", out var layer))
         {
-            if (!layer.TryGetInt32(out int value))
+            if (layer.ValueKind != JsonValueKind.Number || !layer.TryGetInt32(out int value))
                 throw new ContentError(path, "layer", $"expected an integer 0-31, got {Describe(layer)}");
             if (value is < 0 or > 31)
                 throw new ContentError(path, "layer", $"{value} is out of range 0-31");
@@ -115,8 +115,11 @@ static class EntryReader
     {
         RequireObject(e, path, "repeat");
         CheckKeys(e, path, new[] { "count", "step", "rotationStep" }, "repeat.");
-        if (!e.TryGetProperty("count", out var countValue) || !countValue.TryGetInt32(out int count) || count < 1)
+        if (!e.TryGetProperty("count", out var countValue) || countValue.ValueKind != JsonValueKind.Number
+            || !countValue.TryGetInt32(out int count) || count < 1)
             throw new ContentError(path, "repeat.count", "needs a whole number of copies, at least 1");
+        if (count > ContentLimits.MaxRepeatCount)
+            throw new ContentError(path, "repeat.count", $"{count} copies is more than the limit of {ContentLimits.MaxRepeatCount}");
         var step = Vector3.Zero;
         if (e.TryGetProperty("step", out var stepValue))
         {
@@ -153,8 +156,12 @@ static class EntryReader
         return (new Vector2(n[0], n[1]), length == 3 ? n[2] : null);
     }
 
-    static float Number(JsonElement e, string path, string field) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw new ContentError(path, field, $"expected a number, got {Describe(e)}");
+    static float Number(JsonElement e, string path, string field)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw new ContentError(path, field, $"expected a number, got {Describe(e)}");
+        double value = e.GetDouble();
+        return ContentLimits.NumberProblem(value) is { } problem ? throw new ContentError(path, field, problem) : (float)value;
+    }
 
     static bool Bool(JsonElement e, string path, string field) => e.ValueKind switch
     {

@@ -24,12 +24,13 @@ sealed class FieldBinder
     {
         if (value.ValueKind == JsonValueKind.Null)
         {
-            if (type.IsValueType) throw Wrong(scope, field, $"a value of type {type.Name}", value);
+            // Only references may be absent ("no object"); a null text, list or data entry would
+            // fail later, in play, far from the file.
+            if (!IsReference(type)) throw Wrong(scope, field, Expected(type), value);
             return new ConstantValue(null);
         }
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
-            return BindReference(type, value, field, scope);
         if (type == typeof(Template)) return BindTemplate(value, field, scope);
+        if (IsReference(type)) return BindReference(type, value, field, scope);
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
@@ -45,10 +46,8 @@ sealed class FieldBinder
 
     object? SimpleValue(Type type, JsonElement v, string field, IReferenceScope scope)
     {
-        if (type == typeof(float))
-            return v.ValueKind == JsonValueKind.Number && float.IsFinite(v.GetSingle()) ? v.GetSingle() : throw Wrong(scope, field, "a number", v);
-        if (type == typeof(double))
-            return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong(scope, field, "a number", v);
+        if (type == typeof(float)) return (float)Number(v, field, scope);
+        if (type == typeof(double)) return Number(v, field, scope);
         if (type == typeof(int))
             return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Wrong(scope, field, "a whole number", v);
         if (type == typeof(long))
@@ -82,12 +81,19 @@ sealed class FieldBinder
         return Enum.Parse(type, name);
     }
 
+    static double Number(JsonElement v, string field, IReferenceScope scope)
+    {
+        if (v.ValueKind != JsonValueKind.Number) throw Wrong(scope, field, "a number", v);
+        double value = v.GetDouble();
+        return ContentLimits.NumberProblem(value) is { } problem ? throw new ContentError(scope.ObjectPath, field, problem) : value;
+    }
+
     static float[] Numbers(JsonElement v, int min, int max, string field, IReferenceScope scope, string shape)
     {
         int length = v.ValueKind == JsonValueKind.Array ? v.GetArrayLength() : -1;
         if (length < min || length > max || v.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.Number))
             throw Wrong(scope, field, shape, v);
-        return v.EnumerateArray().Select(n => n.GetSingle()).ToArray();
+        return v.EnumerateArray().Select(n => (float)Number(n, field, scope)).ToArray();
     }
 
     static Color ColorValue(JsonElement v, string field, IReferenceScope scope)
@@ -108,7 +114,8 @@ sealed class FieldBinder
         int i = 0;
         foreach (var n in v.EnumerateArray())
         {
-            if (!n.TryGetInt32(out int channel) || channel is < 0 or > 255) throw Wrong(scope, field, Shape, v);
+            if (n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out int channel) || channel is < 0 or > 255)
+                throw Wrong(scope, field, Shape, v);
             c[i++] = (byte)channel;
         }
         return new Color(c[0], c[1], c[2], length == 4 ? c[3] : (byte)255);
@@ -135,6 +142,8 @@ sealed class FieldBinder
     IValuePlan[] BindItems(Type element, JsonElement v, string field, IReferenceScope scope)
     {
         if (v.ValueKind != JsonValueKind.Array) throw Wrong(scope, field, "an array [...]", v);
+        if (v.GetArrayLength() > ContentLimits.MaxArrayLength)
+            throw new ContentError(scope.ObjectPath, field, $"{v.GetArrayLength()} elements is more than the limit of {ContentLimits.MaxArrayLength}");
         var items = new IValuePlan[v.GetArrayLength()];
         int i = 0;
         foreach (var item in v.EnumerateArray())
@@ -160,6 +169,15 @@ sealed class FieldBinder
         }
         return new DataValue(type, fields.ToArray());
     }
+
+    static string Expected(Type type) =>
+        type == typeof(string) ? "a string"
+        : type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) ? "an array [...]"
+        : !type.IsValueType && IsData(type) ? $"an object with the fields of {type.Name}"
+        : $"a value of type {type.Name}";
+
+    static bool IsReference(Type type) =>
+        type == typeof(SceneObject) || type == typeof(Transform) || type == typeof(Template) || typeof(Component).IsAssignableFrom(type);
 
     /// <summary>Plain data: a struct, or a class that can be made empty; never engine objects or delegates.</summary>
     static bool IsData(Type type) =>

@@ -6,7 +6,7 @@ namespace Driftling.Platform.Content;
 /// One object of a build plan: everything already converted, so building it is object creation
 /// and assignments only.
 /// </summary>
-sealed class ObjectPlan
+sealed class ObjectPlan : IObjectShape
 {
     public ObjectPlan(string name, string path, ObjectPlan? parent)
     {
@@ -38,4 +38,10 @@ sealed class ObjectPlan
     public List<ComponentPlan> Components { get; } = new();
 
     public List<ObjectPlan> Children { get; } = new();
+
+    public int ChildCount => Children.Count;
+
+    public bool Holds(Type componentType) => Components.Any(c => componentType.IsAssignableFrom(c.Type));
+
+    public IObjectShape ChildShape(int index) => Children[index];
 }

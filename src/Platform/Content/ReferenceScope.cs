@@ -24,7 +24,9 @@ sealed class ReferenceScope : IReferenceScope
 
     public IEnumerable<string> TemplateNames => templates.Templates.Keys;
 
-    public Template? FindTemplate(string name) => templates.Templates.GetValueOrDefault(name);
+    /// <summary>A template that did not load is refused with its own problem, in its own file.</summary>
+    public Template? FindTemplate(string name) =>
+        templates.ProblemOf(name) is { } problem ? throw problem : templates.Templates.GetValueOrDefault(name);
 
     public (ObjectLocator Locator, ObjectPlan Target) Locate(string path, string field)
     {

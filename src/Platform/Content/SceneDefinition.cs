@@ -23,9 +23,13 @@ public sealed class SceneDefinition
     /// <summary>The scene's own gravity; null keeps the physics default.</summary>
     public Vector2? Gravity { get; }
 
+    /// <summary>Pairs of layers whose colliders pass through each other; every other pair meets.</summary>
+    public IReadOnlyList<(int A, int B)> IgnoredCollisions { get; init; } = [];
+
     /// <summary>Fills an empty scene with fresh objects of this definition.</summary>
     public void Populate(Scene scene)
     {
+        foreach (var (a, b) in IgnoredCollisions) scene.Physics.SetLayersCollide(a, b, false);
         var run = new BuildRun(scene);
         foreach (var root in roots) run.AddRoot(root, null);
         run.Finish();

@@ -33,15 +33,29 @@ sealed class TemplateExpander
         result.Repeat = null;
         string resultPath = EntryReader.Join(parentPath, result.DisplayName);
         foreach (var child in written)
+        {
             result.Children.AddRange(Expand(child, resultPath));
+            // Checked as the tree grows, so a runaway file is refused before it fills the memory.
+            CheckSize(CountObjects(result), path, "children");
+        }
+        if (entry.Repeat != null) CheckSize((long)entry.Repeat.Count * CountObjects(result), path, "repeat.count");
         return entry.Repeat == null ? new List<ObjectEntry> { result } : Repeat(result, entry.Repeat);
+    }
+
+    /// <summary>The object and everything below it.</summary>
+    public static int CountObjects(ObjectEntry entry) => 1 + entry.Children.Sum(CountObjects);
+
+    public static void CheckSize(long objects, string path, string field)
+    {
+        if (objects > ContentLimits.MaxObjects)
+            throw new ContentError(path, field, $"makes {objects} objects, more than the limit of {ContentLimits.MaxObjects} per file");
     }
 
     /// <summary>A template's root object with everything below it expanded.</summary>
     public ObjectEntry ExpandTemplate(string name, string objectPath)
     {
-        if (expanded.TryGetValue(name, out var done)) return done;
         if (failed.TryGetValue(name, out var error)) throw error;
+        if (expanded.TryGetValue(name, out var done)) return done;
         if (!sources.TryGetValue(name, out var source))
             throw new ContentError(objectPath, "template", $"unknown template '{name}'" + NameSuggester.Hint(name, sources.Keys));
         int at = expanding.IndexOf(name);
@@ -66,6 +80,9 @@ sealed class TemplateExpander
             expanding.RemoveAt(expanding.Count - 1);
         }
     }
+
+    /// <summary>A template that expanded but failed later checks: instances of it are refused with its problem.</summary>
+    public void Refuse(string name, ContentError problem) => failed[name] = problem;
 
     static ObjectEntry Merge(ObjectEntry template, ObjectEntry instance)
     {

@@ -3,20 +3,25 @@ namespace Driftling.Platform.Content;
 /// <summary>
 /// Every template of the content: its source, its runtime <see cref="Template"/> and, once
 /// compiled, the build plan copies are made from. The Template objects exist from the start so
-/// that templates can name each other in fields whatever the compile order.
+/// that templates can name each other in fields whatever the compile order; a template's plan is
+/// compiled when first needed, so requirements on a template can look at its shape before its
+/// own turn comes.
 /// </summary>
 sealed class TemplateLibrary
 {
     readonly IReadOnlyDictionary<string, TemplateSource> sources;
     readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ObjectPlan> compiled = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ContentError> broken = new(StringComparer.Ordinal);
     readonly Dictionary<string, ObjectPlan> plans = new(StringComparer.Ordinal);
+    PlanCompiler? compiler;
 
     public TemplateLibrary(IReadOnlyDictionary<string, TemplateSource> sources)
     {
         this.sources = sources;
         Expander = new TemplateExpander(sources);
         foreach (var name in sources.Keys.Order(StringComparer.Ordinal))
-            templates[name] = new Template(name, (scene, parent) => BuildRun.BuildCopy(PlanOf(name), scene, parent));
+            templates[name] = new Template(name, (scene, parent) => BuildRun.BuildCopy(PlanOf(name), scene, parent), () => ShapeOf(name));
     }
 
     public IReadOnlyDictionary<string, Template> Templates => templates;
@@ -26,25 +31,64 @@ sealed class TemplateLibrary
     /// <summary>Compiles and checks every template; returns the problems, one per broken template.</summary>
     public List<ContentException> CompileAll(PlanCompiler compiler)
     {
+        this.compiler = compiler;
         var problems = new List<ContentException>();
         foreach (var name in sources.Keys.Order(StringComparer.Ordinal))
         {
             var source = sources[name];
             try
             {
-                var entry = Expander.ExpandTemplate(name, source.Entry.DisplayName);
-                var plan = compiler.Compile(new[] { entry }, inTemplate: true)[0];
-                SceneChecker.Check(name, scene => BuildRun.BuildCopy(plan, scene, null));
+                var plan = Compiled(name);
+                SceneChecker.Check(name, scene => BuildRun.BuildCopy(plan, scene, null), inScene: false);
                 plans[name] = plan;
             }
             catch (ContentError e)
             {
-                problems.Add(e.ToException(source.File));
+                var located = e.InFile(source.File);
+                broken[name] = located;
+                Expander.Refuse(name, located);
+                problems.Add(located.ToException(source.File));
             }
         }
         return problems;
     }
 
+    /// <summary>The problem of a template that did not load, so what uses it can say why; null for a good one.</summary>
+    public ContentError? ProblemOf(string name) => broken.GetValueOrDefault(name);
+
+    ObjectPlan Compiled(string name)
+    {
+        if (compiled.TryGetValue(name, out var plan)) return plan;
+        if (broken.TryGetValue(name, out var error)) throw error;
+        try
+        {
+            var entry = Expander.ExpandTemplate(name, sources[name].Entry.DisplayName);
+            plan = compiler!.Compile(new[] { entry }, inTemplate: true)[0];
+            compiled[name] = plan;
+            return plan;
+        }
+        catch (ContentError e)
+        {
+            broken[name] = e.InFile(sources[name].File);
+            throw broken[name];
+        }
+    }
+
+    /// <summary>Null while nothing is compiled yet or when the template is broken (its own file says why).</summary>
+    IObjectShape? ShapeOf(string name)
+    {
+        if (compiler == null) return null;
+        try
+        {
+            return Compiled(name);
+        }
+        catch (ContentError)
+        {
+            return null;
+        }
+    }
+
     ObjectPlan PlanOf(string name) =>
-        plans.TryGetValue(name, out var plan) ? plan : throw new InvalidOperationException($"template '{name}' did not load; see its file's problem");
+        plans.TryGetValue(name, out var plan) ? plan
+        : throw (broken.TryGetValue(name, out var e) ? e.ToException(sources[name].File) : new ContentException(sources[name].File, "", "", "template did not load"));
 }

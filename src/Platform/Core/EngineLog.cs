@@ -1,7 +1,8 @@
 namespace Driftling.Platform;
 
 /// <summary>
-/// The engine's debug log. Every line carries the number of the frame it was written in.
+/// The engine's log. Every line carries the number of the frame it was written in. Debug lines are
+/// dropped unless the log was made at <see cref="LogLevel.Debug"/>.
 /// </summary>
 public sealed class EngineLog
 {
@@ -12,12 +13,17 @@ public sealed class EngineLog
     /// <param name="writer">where lines go (stderr, a file, or nowhere)</param>
     /// <param name="frame">the current frame number</param>
     /// <param name="keepInMemory">also keep the lines, for tests and tools that read them back</param>
-    public EngineLog(TextWriter writer, Func<int> frame, bool keepInMemory = false)
+    /// <param name="level">whether debug lines are written</param>
+    public EngineLog(TextWriter writer, Func<int> frame, bool keepInMemory = false, LogLevel level = LogLevel.Info)
     {
         this.writer = writer;
         this.frame = frame;
         memory = keepInMemory ? new List<string>() : null;
+        IsDebugEnabled = level == LogLevel.Debug;
     }
+
+    /// <summary>Whether <see cref="Debug"/> writes; test it before building an expensive line.</summary>
+    public bool IsDebugEnabled { get; }
 
     /// <summary>Lines written so far, without the frame prefix; empty unless kept in memory.</summary>
     public IReadOnlyList<string> Lines => memory ?? (IReadOnlyList<string>)Array.Empty<string>();
@@ -27,5 +33,11 @@ public sealed class EngineLog
         memory?.Add(line);
         writer.WriteLine($"[frame {frame()}] {line}");
         writer.Flush();
+    }
+
+    /// <summary>A line for developers only: written at the debug level, otherwise dropped at once.</summary>
+    public void Debug(string line)
+    {
+        if (IsDebugEnabled) Write(line);
     }
 }

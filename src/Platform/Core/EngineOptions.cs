@@ -17,6 +17,9 @@ public sealed class EngineOptions
     /// <summary>Keep log lines in memory too (tests).</summary>
     public bool KeepLog { get; init; }
 
+    /// <summary>Info drops the components' debug lines; Debug writes them.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
     public int Seed { get; init; }
 
     /// <summary>Obtains the vibrator on the first vibration request; a recorder when null.</summary>

@@ -34,7 +34,7 @@ public sealed class GameEngine
         scenes = options.Scenes;
         invoke = Invoke;
         Clock = new FrameClock();
-        Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog);
+        Log = new EngineLog(options.LogWriter ?? TextWriter.Null, () => Clock.FrameCount, options.KeepLog, options.LogLevel);
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
         Input = new InputState { Source = options.InputSource };

@@ -24,6 +24,7 @@ sealed class BodyRegistry
     readonly World world;
     readonly StaticLayout layout;
     readonly SleepWaker waker;
+    readonly CollisionTable collisions;
     readonly List<Component> queue = new();
     readonly List<PhysicsBody> bodies = new();
     // Looked up only, never iterated: the bodies list keeps the order.
@@ -33,9 +34,10 @@ sealed class BodyRegistry
     readonly List<Shape> shapes = new();
     int lastColliderId;
 
-    public BodyRegistry(World world, StaticLayout layout)
+    public BodyRegistry(World world, StaticLayout layout, CollisionTable collisions)
     {
         this.layout = layout;
+        this.collisions = collisions;
         this.world = world;
         waker = new SleepWaker(world);
     }
@@ -238,8 +240,30 @@ sealed class BodyRegistry
             f.IsSensor = true;
             f.CollidesWith = Category.None;
         }
+        else collisions.Apply(f, c.Owner.Layer);
         body.OnFixtureChanged();
         waker.AroundFixture(f);
+    }
+
+    /// <summary>The collider's object changed layer: its solid fixtures take the new layer's filter.</summary>
+    public void Refilter(Collider c)
+    {
+        // Parked fixtures are configured again when they go back.
+        if (c.AttachedBody == null || c.ParkedOn != null || c.isTrigger) return;
+        foreach (var f in c.Fixtures)
+            if (!f.IsSensor)
+            {
+                collisions.Apply(f, c.Owner.Layer);
+                waker.AroundFixture(f);
+            }
+    }
+
+    /// <summary>The collision table changed: every solid fixture takes its layer's filter again.</summary>
+    public void RefilterAll()
+    {
+        foreach (var body in bodies)
+            foreach (var c in body.Colliders)
+                Refilter(c);
     }
 
     /// <summary>Takes the collider's fixtures off its body, kept for <see cref="ReattachFixtures"/>.</summary>

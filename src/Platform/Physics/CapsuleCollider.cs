@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftling.Platform.Content;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
@@ -8,7 +9,7 @@ namespace Driftling.Platform.Physics;
 /// A rectangle with round ends inside <see cref="size"/>: vertical when it is taller than wide,
 /// horizontal otherwise.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : Collider, ISceneValidated
 {
     public Vector2 size = new(0.5f, 1f);
 
@@ -38,6 +39,11 @@ public sealed class CapsuleCollider : Collider
         // Each end circle is half inside the box: half density keeps the mass that of the true capsule.
         ShapeMaker.Circle(Vector2.Transform(offset + axis * half, toBody), radius, ShapeDensity * 0.5f, shapes);
         ShapeMaker.Circle(Vector2.Transform(offset - axis * half, toBody), radius, ShapeDensity * 0.5f, shapes);
+    }
+
+    public IEnumerable<SceneProblem> Validate()
+    {
+        if (!(size.X > 0f && size.Y > 0f)) yield return new SceneProblem(nameof(size), "must be greater than zero on both axes");
     }
 
     internal override bool ShapeFieldsChanged() => size != builtSize;

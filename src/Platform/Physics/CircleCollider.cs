@@ -1,10 +1,11 @@
 using System.Numerics;
+using Driftling.Platform.Content;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Driftling.Platform.Physics;
 
 /// <summary>A circle centred on the offset; a non-uniform scale takes the larger axis.</summary>
-public sealed class CircleCollider : Collider
+public sealed class CircleCollider : Collider, ISceneValidated
 {
     public float radius = 0.5f;
 
@@ -12,6 +13,11 @@ public sealed class CircleCollider : Collider
 
     internal override void AddShapes(in Matrix3x2 toBody, List<Shape> shapes) =>
         ShapeMaker.Circle(Vector2.Transform(offset, toBody), radius * ShapeMaker.RadiusScale(toBody), ShapeDensity, shapes);
+
+    public IEnumerable<SceneProblem> Validate()
+    {
+        if (!(radius > 0f)) yield return new SceneProblem(nameof(radius), "must be greater than zero");
+    }
 
     internal override bool ShapeFieldsChanged() => radius != builtRadius;
 

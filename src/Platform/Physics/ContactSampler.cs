@@ -15,12 +15,14 @@ namespace Driftling.Platform.Physics;
 /// part: solids of static and kinematic bodies never meet. Trigger fixtures make no Aether contacts;
 /// each trigger asks the broadphase for candidates and tests them exactly at the poses after the
 /// step, so a trigger meets every other collider, whatever the body types, asleep or not, and a
-/// teleport into or out of it counts in the very next step.
+/// teleport into or out of it counts in the very next step. The scene's collision table applies to
+/// both: layers it keeps apart neither touch nor trigger.
 /// </summary>
 sealed class ContactSampler
 {
     readonly World world;
     readonly StaticLayout layout;
+    readonly CollisionTable collisions;
     readonly QueryReportFixtureDelegate testCandidate;
     // Exact tests between two static fixtures, valid while the static layout stands still: large
     // static triggers (camera zones, water) would otherwise test the same floors every step.
@@ -32,10 +34,11 @@ sealed class ContactSampler
     DistanceProxy triggerProxy;
     AetherTransform triggerPose;
 
-    public ContactSampler(World world, StaticLayout layout)
+    public ContactSampler(World world, StaticLayout layout, CollisionTable collisions)
     {
         this.world = world;
         this.layout = layout;
+        this.collisions = collisions;
         testCandidate = TestCandidate;
     }
 
@@ -101,6 +104,7 @@ sealed class ContactSampler
         var oc = (Collider)other.Tag;
         // Two triggers: the one with the lower id tests the pair.
         if (other.IsSensor && oc.Id < self.Id) return true;
+        if (!collisions.Meet(self.Owner.Layer, oc.Owner.Layer)) return true;
         other.Body.GetTransform(out var otherPose);
         if (!OverlapsCandidate(other, oc, ref otherPose)) return true;
         if (self.Id < oc.Id) Add(self, f.Body, oc, other.Body, true, Vector2.Zero, Vector2.Zero);

@@ -10,7 +10,8 @@ namespace Driftling.Platform.Physics;
 ///
 /// Each physics step, after every component's FixedUpdate:
 ///   1. pending rigid bodies and colliders are built, live fields applied, bodies whose transform
-///      (or a parent's) was written since the last step are teleported to it and woken;
+///      (or a parent's) was written since the last step are teleported to it and woken; joints are
+///      built, rebuilt or dropped to match their bodies;
 ///   2. each awake dynamic body gets its gravity force, scaled by its gravityScale;
 ///   3. the world steps;
 ///   4. non-static bodies write their pose back to their transforms (not counted as a write);
@@ -31,6 +32,8 @@ public sealed class PhysicsWorld : IDisposable
     readonly ContactSampler sampler;
     readonly ContactTracker tracker = new();
     readonly RayCaster rays;
+    readonly CollisionTable collisions = new();
+    readonly JointRegistry joints;
     readonly List<PairSample> samples = new();
     ContactDispatcher? dispatcher;
     int raySyncStamp = -1;
@@ -42,9 +45,10 @@ public sealed class PhysicsWorld : IDisposable
         // Aether's own gravity stays zero: each body gets it as a force, times its gravity scale.
         world = new World(AVector2.Zero);
         var layout = new StaticLayout();
-        registry = new BodyRegistry(world, layout);
-        sampler = new ContactSampler(world, layout);
+        registry = new BodyRegistry(world, layout, collisions);
+        sampler = new ContactSampler(world, layout, collisions);
         rays = new RayCaster(world);
+        joints = new JointRegistry(world);
     }
 
     public Scene Scene { get; }
@@ -66,12 +70,17 @@ public sealed class PhysicsWorld : IDisposable
     /// layers (bit n for layer n); layer <see cref="IgnoreRaycastLayer"/> is always left out. Sees
     /// transform writes made since the last step; other changes count from the next step.
     /// </summary>
-    public RaycastHit? RayCast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = ~0)
+    public RaycastHit? RayCast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = ~0) =>
+        RayCast(origin, direction, distance, layerMask, RayOptions.SceneDefaults);
+
+    /// <summary>As the cast above, with this cast's own choice of triggers and starting collider.</summary>
+    public RaycastHit? RayCast(Vector2 origin, Vector2 direction, float distance, int layerMask, RayOptions options)
     {
         if (disposed || direction.LengthSquared() == 0f || float.IsNaN(distance) || distance < 0f) return null;
         SyncForQueries();
         float length = float.IsPositiveInfinity(distance) ? UnlimitedRayLength : distance;
-        return rays.Cast(origin, direction, length, layerMask, RaysHitTriggers, RaysHitStartingCollider);
+        return rays.Cast(origin, direction, length, layerMask,
+            options.HitTriggers ?? RaysHitTriggers, options.HitStartingCollider ?? RaysHitStartingCollider);
     }
 
     /// <summary>World-space outlines of every collider taking part now, for the debug view.</summary>
@@ -82,9 +91,13 @@ public sealed class PhysicsWorld : IDisposable
         return OutlineCollector.Collect(registry.Bodies);
     }
 
+    /// <summary>World-space anchors of every joint holding now, for the debug view.</summary>
+    public List<JointOutline> GetJointOutlines() => disposed ? new List<JointOutline>() : joints.Outlines();
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Collider collider) registry.Register(collider);
+        else if (c is Joint joint) joints.Register(joint);
     }
 
     internal void OnComponentRemoved(Component c)
@@ -92,10 +105,36 @@ public sealed class PhysicsWorld : IDisposable
         if (disposed) return;
         if (c is Collider collider) registry.OnRemoved(collider);
         else if (c is Rigidbody rb) registry.OnRemoved(rb);
+        else if (c is Joint joint) joints.OnRemoved(joint);
     }
 
-    /// <summary>Layers are read live where they matter (ray casts): nothing to rebuild.</summary>
-    internal void OnLayerChanged(SceneObject o) { }
+    /// <summary>
+    /// Whether colliders on the two layers meet: solids touch, triggers notice. Ray casts go by
+    /// their own mask.
+    /// </summary>
+    public bool LayersCollide(int a, int b)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31) throw new ArgumentOutOfRangeException(a is < 0 or > 31 ? nameof(a) : nameof(b), "layers are 0 to 31");
+        return collisions.Meet(a, b);
+    }
+
+    /// <summary>
+    /// Lets the two layers' colliders meet or pass through each other, from the next step.
+    /// Layers 0 to 30 only: Aether's collision categories hold no more.
+    /// </summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        collisions.Set(a, b, collide);
+        if (!disposed) registry.RefilterAll();
+    }
+
+    /// <summary>Ray casts read layers live; collision filters are set on the fixtures.</summary>
+    internal void OnLayerChanged(SceneObject o)
+    {
+        if (disposed) return;
+        foreach (var c in o.Components)
+            if (c is Collider collider) registry.Refilter(collider);
+    }
 
     internal void MarkDirty(Collider c)
     {
@@ -122,6 +161,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         registry.Refresh(dt);
+        joints.Refresh();
         ApplyGravity();
         world.Step(dt);
         foreach (var body in registry.Bodies)

@@ -17,7 +17,7 @@ namespace Driftling.Platform;
 ///   5. <see cref="LateUpdate"/>;
 ///   6. deferred destructions, then a requested scene load.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     bool enabled = true;
     SceneObject? owner;

@@ -4,7 +4,7 @@ namespace Driftling.Platform;
 /// An object of a scene: a name, a tag, a layer, a transform, an active state and components.
 /// Create objects through <see cref="Scene.CreateObject"/> or by copying a template.
 /// </summary>
-public sealed class SceneObject
+public sealed class SceneObject : IObjectShape
 {
     readonly List<Component> components = new();
     bool activeSelf = true;
@@ -58,6 +58,10 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => Transform.GetChild(index).Object;
 
     public int ChildCount => Transform.ChildCount;
+
+    bool IObjectShape.Holds(Type componentType) => GetComponent(componentType) != null;
+
+    IObjectShape IObjectShape.ChildShape(int index) => GetChild(index);
 
     public T? GetComponent<T>() where T : class
     {

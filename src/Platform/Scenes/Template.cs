@@ -9,16 +9,22 @@ namespace Driftling.Platform;
 public sealed class Template
 {
     readonly Func<Scene, SceneObject?, SceneObject> build;
+    readonly Func<IObjectShape?>? shape;
 
     /// <param name="name">the name scenes refer to it by</param>
     /// <param name="build">builds a fresh copy in the scene under the given parent, fields set</param>
-    public Template(string name, Func<Scene, SceneObject?, SceneObject> build)
+    /// <param name="shape">what a copy will hold, for load-time checks; null when unknown</param>
+    public Template(string name, Func<Scene, SceneObject?, SceneObject> build, Func<IObjectShape?>? shape = null)
     {
         Name = name;
         this.build = build;
+        this.shape = shape;
     }
 
     public string Name { get; }
+
+    /// <summary>The components and children a copy will have, known without making one; null for templates made in code.</summary>
+    public IObjectShape? Shape => shape?.Invoke();
 
     /// <summary>
     /// A copy at a world position and rotation, optionally under a parent. Its components start

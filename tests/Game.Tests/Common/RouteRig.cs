@@ -8,9 +8,9 @@ namespace Driftling.Game.Tests.Common;
 /// <summary>A moving platform on waypoints built in code; each frame records the waypoint it stands on.</summary>
 sealed class RouteRig
 {
-    public RouteRig(Vector2[] waypoints, bool loop, float speed = 1000f, float startTime = 0f, float delayTime = 0f, float depth = -1f)
+    public RouteRig(Vector2[] waypoints, bool loop, float speed = 1000f, float startTime = 0f, float delayTime = 0f, float depth = -1f, LogLevel logLevel = LogLevel.Debug)
     {
-        Game = new GameHarness();
+        Game = new GameHarness(logLevel: logLevel);
         Game.Load(s =>
         {
             var points = new SceneObject[waypoints.Length];

@@ -17,6 +17,17 @@ public class SensorChildTests
         protected override bool Sensed { get => player; set => player = value; }
     }
 
+    sealed class Feeler : StayingSensorChild
+    {
+        static readonly string[] Obstacles = [Tags.Floor, Tags.Enemy];
+
+        public bool forward;
+
+        protected override IReadOnlyList<string> WatchedTags => Obstacles;
+
+        protected override bool Sensed { get => forward; set => forward = value; }
+    }
+
     static SceneObject AddBox(Scene s, string name, string tag, Vector2 at)
     {
         var box = s.CreateObject(name);
@@ -77,5 +88,36 @@ public class SensorChildTests
         MoveTo(game, "B", new Vector2(-0.3f, 0f));
         MoveTo(game, "A", new Vector2(10f, 0f));
         Assert.False(sensor.player);
+    }
+
+    [Theory]
+    [InlineData(Tags.Floor, true)]
+    [InlineData(Tags.Enemy, true)]
+    [InlineData(Tags.Player, false)]
+    public void A_sensor_of_several_tags_is_set_again_every_step_while_one_stays(string tag, bool watched)
+    {
+        var game = new GameHarness();
+        game.Load(s =>
+        {
+            var sensor = s.CreateObject("Feeler");
+            var area = sensor.AddComponent<BoxCollider>();
+            area.size = new Vector2(1f, 1f);
+            area.isTrigger = true;
+            sensor.AddComponent<Feeler>();
+            AddBox(s, "Thing", tag, new Vector2(10f, 0f));
+        });
+        game.Step(2);
+        var feeler = game.Get<Feeler>("Feeler");
+
+        MoveTo(game, "Thing", Vector2.Zero);
+        Assert.Equal(watched, feeler.forward);
+
+        // The parent clears it (a worm turning); the next physics step of overlap sets it again.
+        feeler.forward = false;
+        game.Step(2);
+        Assert.Equal(watched, feeler.forward);
+
+        MoveTo(game, "Thing", new Vector2(10f, 0f));
+        Assert.False(feeler.forward);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftling.Game.Platforms;
+using Driftling.Platform;
 using Driftling.Platform.Content;
 
 namespace Driftling.Game.Tests.Common;
@@ -36,6 +37,14 @@ public class WaypointRouteTests
         // Arrivals come every third frame from frame 4: the fifth is at frame 16, the sixth at 19.
         rig.Game.Step(18);
         Assert.Equal(expected, rig.Game.Log);
+    }
+
+    [Fact]
+    public void The_index_lines_are_debug_lines_absent_at_the_default_level()
+    {
+        var rig = new RouteRig(Three, loop: false, logLevel: LogLevel.Info);
+        rig.Game.Step(18);
+        Assert.Empty(rig.Game.Log);
     }
 
     [Fact]

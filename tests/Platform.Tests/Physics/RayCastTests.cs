@@ -83,4 +83,38 @@ public class RayCastTests
         Assert.Equal("far", f.World.RayCast(Vector2.Zero, Vector2.UnitX)?.Object.Name);
         Assert.Equal("near", f.World.RayCast(Vector2.Zero, Vector2.UnitY)?.Object.Name);
     }
+
+    // Scene-wide: triggers not hit, a starting collider hit. The ray starts inside "near", which
+    // is a trigger in the last rows; "far" is solid.
+    [Theory]
+    [InlineData(false, null, null, "near", 0f)]
+    [InlineData(false, null, false, "far", 2.8f)]
+    [InlineData(false, true, null, "near", 0f)]
+    [InlineData(true, null, null, "far", 2.8f)]
+    [InlineData(true, true, null, "near", 0f)]
+    [InlineData(true, true, false, "far", 2.8f)]
+    public void A_cast_overrides_the_scene_wide_settings_only_where_it_says(bool nearTrigger, bool? hitTriggers, bool? hitStart, string expected, float distance)
+    {
+        var f = Lane(nearTrigger: nearTrigger);
+        var options = new RayOptions(hitTriggers, hitStart);
+
+        var hit = f.World.RayCast(new Vector2(2.7f, 0.1f), Vector2.UnitX, 100f, ~0, options).GetValueOrDefault();
+
+        Assert.Equal(expected, hit.Object.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        // The scene's own settings are untouched by a cast's options.
+        Assert.Equal((false, true), (f.World.RaysHitTriggers, f.World.RaysHitStartingCollider));
+    }
+
+    [Fact]
+    public void Per_cast_options_also_win_over_changed_scene_settings()
+    {
+        var f = Lane(nearTrigger: true);
+        f.World.RaysHitTriggers = true;
+        f.World.RaysHitStartingCollider = false;
+
+        Assert.Equal("far", f.World.RayCast(Vector2.Zero, Vector2.UnitX, 100f, ~0, new RayOptions(HitTriggers: false))?.Object.Name);
+        Assert.Equal("near", f.World.RayCast(new Vector2(2.7f, 0f), Vector2.UnitX, 100f, ~0, new RayOptions(HitStartingCollider: true))?.Object.Name);
+        Assert.Equal("far", f.World.RayCast(new Vector2(2.7f, 0f), Vector2.UnitX)?.Object.Name);
+    }
 }
