@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftling.Platform;
 
 namespace Driftling.Game.Common;
 
@@ -64,6 +65,15 @@ public static class Aiming
         float t = Math.Clamp(rate * frameTime, 0f, 1f);
         var blended = Quaternion.Lerp(AboutZ(currentDegrees), AboutZ(targetDegrees), t);
         return 2f * MathF.Atan2(blended.Z, blended.W) * DegreesPerRadian;
+    }
+
+    /// <summary>One frame of smooth turning of <paramref name="transform"/>'s up direction toward <paramref name="target"/>.</summary>
+    public static void TurnToward(Transform transform, Vector3 target, float rate, float frameTime)
+    {
+        var from = new Vector2(transform.Position.X, transform.Position.Y);
+        var to = new Vector2(target.X, target.Y);
+        float current = transform.Rotation;
+        transform.Rotation = TurnTowards(current, UpAngleTowards(from, to, current), rate, frameTime);
     }
 
     static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees / DegreesPerRadian);

@@ -7,13 +7,13 @@ namespace Driftling.Game.Creatures;
 /// A hopper that keeps hopping the same way until its feeler (a child with
 /// <see cref="BallJumpController"/>) meets something, which turns it round. "Floor" and boxes both land it.
 /// </summary>
-public sealed class BallJump : Hopper
+public sealed class BallJump : Hopper, ISceneValidated
 {
     protected override bool IsLanding(string tag) => tag is Tags.Floor or Tags.Box;
 
-    public override IEnumerable<SceneProblem> Validate()
+    // Any child may be the feeler, which a declaration of one child index cannot say.
+    public IEnumerable<SceneProblem> Validate()
     {
-        foreach (var problem in base.Validate()) yield return problem;
         bool hasFeeler = false;
         for (int i = 0; i < Owner.ChildCount; i++)
             hasFeeler |= Owner.GetChild(i).GetComponent<BallJumpController>() != null;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Creatures;
@@ -16,7 +15,9 @@ namespace Driftling.Game.Creatures;
 /// that lands within <see cref="preJumpTime"/> of its hop (or never lands) hops again at once,
 /// without a crouch. Subclasses say what counts as landing and what happens at the end of the rest.
 /// </summary>
-public abstract class Hopper : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+[Requires(typeof(Animator))]
+public abstract class Hopper : Component
 {
     public float startTime;
     public float delayTime;
@@ -24,8 +25,8 @@ public abstract class Hopper : Component, ISceneValidated
     public float direction;
     public float preJumpTime = 0.2f;
 
-    Rigidbody? rigidbody;
-    Animator? animator;
+    Rigidbody rigidbody = null!;
+    Animator animator = null!;
     bool startTimeActive;
     bool delayTimeActive = true;
     bool jumpActive;
@@ -37,8 +38,8 @@ public abstract class Hopper : Component, ISceneValidated
     public override void Start()
     {
         StartRoutine(StartTime());
-        rigidbody = GetComponent<Rigidbody>();
-        animator = GetComponent<Animator>();
+        rigidbody = Need<Rigidbody>();
+        animator = Need<Animator>();
     }
 
     public override void Update()
@@ -52,7 +53,7 @@ public abstract class Hopper : Component, ISceneValidated
     {
         if (!IsLanding(collision.Tag)) return;
         jumpActive = false;
-        animator?.SetBool("Jump", false);
+        animator.SetBool("Jump", false);
     }
 
     protected abstract bool IsLanding(string tag);
@@ -62,15 +63,15 @@ public abstract class Hopper : Component, ISceneValidated
 
     void Hop()
     {
-        rigidbody?.AddForce(new Vector2(direction, JumpHeight), ForceMode.Impulse);
+        rigidbody.AddForce(new Vector2(direction, JumpHeight), ForceMode.Impulse);
         delayTimeActive = false;
-        animator?.SetBool("Jump", true);
+        animator.SetBool("Jump", true);
         StartRoutine(DelayTime());
     }
 
     void PreJump()
     {
-        animator?.SetBool("PreJump", true);
+        animator.SetBool("PreJump", true);
         if (crouchEnds is not { IsFinished: false })
         {
             // A routine ended with its object drops its crouches with it.
@@ -93,7 +94,7 @@ public abstract class Hopper : Component, ISceneValidated
             yield return Wait.Frame;
             if (!crouches.EndsNow(Time.FrameCount, Time.Time)) continue;
             jumpActive = true;
-            animator?.SetBool("PreJump", false);
+            animator.SetBool("PreJump", false);
         }
         while (crouches.IsPending);
     }
@@ -103,12 +104,5 @@ public abstract class Hopper : Component, ISceneValidated
         yield return Wait.ForSeconds(delayTime);
         delayTimeActive = true;
         OnRested();
-    }
-
-    public virtual IEnumerable<SceneProblem> Validate()
-    {
-        foreach (var problem in SceneChecks.NeedsBody(this)) yield return problem;
-        if (GetComponent<Animator>() == null)
-            yield return new SceneProblem("", "needs an Animator on its object, with the bools \"PreJump\" and \"Jump\"");
     }
 }

@@ -13,6 +13,7 @@ namespace Driftling.Game.Shooters;
 /// </summary>
 public sealed class FollowingGunController : Component, ISceneValidated
 {
+    [Requires(typeof(Rigidbody))]
     public Template? bullet;
     public float targetDelayTime;
     public float rocketDelayTime;
@@ -36,7 +37,7 @@ public sealed class FollowingGunController : Component, ISceneValidated
     public override void Update()
     {
         if (gunActive && targetActive && player != null)
-            SmoothAim.TurnToward(Transform, player.Transform.Position, TurnRate, Time.DeltaTime);
+            Aiming.TurnToward(Transform, player.Transform.Position, TurnRate, Time.DeltaTime);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -60,19 +61,15 @@ public sealed class FollowingGunController : Component, ISceneValidated
 
     IEnumerator<Wait> RocketDelay()
     {
-        if (bullet != null)
-        {
-            var at = Transform.Position;
-            var muzzle = new Vector2(at.X, at.Y) + Transform.Up * MuzzleDistance;
-            ProjectileLaunch.Launch(Scene, bullet, muzzle, ProjectileLaunch.MuzzleDepth, Transform.Rotation);
-        }
+        var at = Transform.Position;
+        var muzzle = new Vector2(at.X, at.Y) + Transform.Up * MuzzleDistance;
+        ProjectileLaunch.Launch(Scene, Needed(bullet), muzzle, ProjectileLaunch.MuzzleDepth, Transform.Rotation);
         yield return Wait.ForSeconds(rocketDelayTime);
         StartRoutine(TargetDelay());
     }
 
     public IEnumerable<SceneProblem> Validate()
     {
-        foreach (var problem in SceneChecks.NeedsTemplate(bullet, nameof(bullet))) yield return problem;
         if (!Owner.GetComponents<Collider>().Any(c => c.isTrigger))
             yield return new SceneProblem("", "needs a trigger collider on its object: the range in which it aims");
     }

@@ -1,6 +1,5 @@
 using Driftling.Game.Common;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
@@ -11,12 +10,13 @@ namespace Driftling.Game.Shooters;
 /// flies wider curves. It survives two hits on boxes or enemies, breaks on the third, and breaks on
 /// the first touch of "Floor".
 /// </summary>
-public sealed class FollowingRocketController : Component, ISceneValidated
+[Requires(typeof(Rigidbody))]
+public sealed class FollowingRocketController : Component
 {
     public float speed;
 
     SceneObject? player;
-    Rigidbody? rigidbody;
+    Rigidbody rigidbody = null!;
     int counter;
 
     const float TurnRate = 2f;
@@ -25,13 +25,13 @@ public sealed class FollowingRocketController : Component, ISceneValidated
     public override void Start()
     {
         player = Scene.FindWithTag(Tags.Player);
-        rigidbody = GetComponent<Rigidbody>();
+        rigidbody = Need<Rigidbody>();
     }
 
     public override void Update()
     {
-        if (player != null) SmoothAim.TurnToward(Transform, player.Transform.Position, TurnRate, Time.DeltaTime);
-        if (rigidbody != null) rigidbody.Velocity = Transform.Up * speed;
+        if (player != null) Aiming.TurnToward(Transform, player.Transform.Position, TurnRate, Time.DeltaTime);
+        rigidbody.Velocity = Transform.Up * speed;
     }
 
     public override void OnCollisionEnter(Collision collision)
@@ -44,6 +44,4 @@ public sealed class FollowingRocketController : Component, ISceneValidated
         }
         if (tag == Tags.Floor) Destroy(Owner);
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsBody(this);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
+using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Shooters;
 
@@ -11,8 +11,10 @@ namespace Driftling.Game.Shooters;
 /// <see cref="bullet"/> facing its own way. The half-second waits overlap when the beat is shorter,
 /// and every one of them still launches.
 /// </summary>
-public sealed class RocketGunController : BeatCycleComponent, ISceneValidated
+[Requires(typeof(Animator), Optional = true)]
+public sealed class RocketGunController : BeatCycleComponent
 {
+    [Requires(typeof(Rigidbody))]
     public Template? bullet;
 
     Animator? animator;
@@ -21,7 +23,7 @@ public sealed class RocketGunController : BeatCycleComponent, ISceneValidated
 
     public override void Start()
     {
-        animator = GetComponent<Animator>();
+        animator = Maybe<Animator>();
         base.Start();
     }
 
@@ -35,11 +37,8 @@ public sealed class RocketGunController : BeatCycleComponent, ISceneValidated
     IEnumerator<Wait> DelayAnim()
     {
         yield return Wait.ForSeconds(LaunchDelay);
-        if (bullet == null) yield break;
         var at = Transform.Position;
-        var copy = ProjectileLaunch.Launch(Scene, bullet, new Vector2(at.X, at.Y), ProjectileLaunch.MuzzleDepth, Transform.Rotation);
+        var copy = ProjectileLaunch.Launch(Scene, Needed(bullet), new Vector2(at.X, at.Y), ProjectileLaunch.MuzzleDepth, Transform.Rotation);
         copy.Transform.LocalScale = new Vector3(Transform.LocalScale.X, 1f, 0f);
     }
-
-    public IEnumerable<SceneProblem> Validate() => SceneChecks.NeedsTemplate(bullet, nameof(bullet));
 }

@@ -1,49 +1,30 @@
-using Driftling.Game.Creatures;
-using Driftling.Platform;
-using Driftling.Platform.Animation;
-using Driftling.Platform.Content;
-using Driftling.Platform.Physics;
-using Driftling.Testing;
+using Driftling.Game.Tests.Common;
 
 namespace Driftling.Game.Tests.Creatures;
 
 public class HopperLoadCheckTests
 {
-    static List<SceneProblem> Problems(bool body, bool animator, bool feeler, bool feelerTrigger = true)
-    {
-        var problems = new List<SceneProblem>();
-        new GameHarness().Load(s =>
-        {
-            var o = s.CreateObject("Ball");
-            if (body) o.AddComponent<Rigidbody>();
-            if (animator) o.AddComponent<Animator>();
-            var ball = o.AddComponent<BallJump>();
-            var child = s.CreateObject("Feeler", o);
-            child.AddComponent<BoxCollider>().isTrigger = feelerTrigger;
-            if (feeler) problems.AddRange(child.AddComponent<BallJumpController>().Validate());
-            problems.AddRange(ball.Validate());
+    const string Feeler = """{ "name": "Feeler", "components": [{ "type": "BoxCollider", "isTrigger": true }, { "type": "BallJumpController" }] }""";
+    const string Solid = """{ "name": "Feeler", "components": [{ "type": "BoxCollider" }, { "type": "BallJumpController" }] }""";
 
-            var stray = s.CreateObject("Stray");
-            stray.AddComponent<CircleCollider>().isTrigger = true;
-            problems.AddRange(stray.AddComponent<BallJumpController>().Validate().Select(p => p with { Problem = "stray: " + p.Problem }));
-        });
-        return problems;
-    }
+    public static TheoryData<string, string?> Cases => new()
+    {
+        { $$"""{ "name": "B", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "BallJump" }], "children": [{{Feeler}}] }""", null },
+        { $$"""{ "name": "B", "components": [{ "type": "Animator" }, { "type": "BallJump" }], "children": [{{Feeler}}] }""", "B: BallJump: needs a Rigidbody on its object" },
+        { $$"""{ "name": "B", "components": [{ "type": "Rigidbody" }, { "type": "BallJump" }], "children": [{{Feeler}}] }""", "B: BallJump: needs an Animator on its object" },
+        { """{ "name": "B", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "BallJump" }], "children": [{ "name": "Eye" }] }""", "B: BallJump: needs a child with a BallJumpController" },
+        { $$"""{ "name": "B", "components": [{ "type": "Rigidbody" }, { "type": "Animator" }, { "type": "BallJump" }], "children": [{{Solid}}] }""", "B/Feeler: BallJumpController: needs a trigger collider" },
+        { """{ "name": "Stray", "components": [{ "type": "CircleCollider", "isTrigger": true }, { "type": "BallJumpController" }] }""", "Stray: BallJumpController: must be a child of an object with a BallJump" },
+        { """{ "name": "J", "components": [{ "type": "Rigidbody" }, { "type": "JumpEnemyController" }] }""", "J: JumpEnemyController: needs an Animator on its object" },
+    };
 
     [Theory]
-    [InlineData(true, true, true, true, "")]
-    [InlineData(false, true, true, true, "Rigidbody")]
-    [InlineData(true, false, true, true, "Animator")]
-    [InlineData(true, true, false, true, "BallJumpController")]
-    [InlineData(true, true, true, false, "trigger")]
-    public void A_hopper_needs_its_body_its_animator_and_a_ball_its_feeler_and_a_feeler_its_hopper(bool body, bool animator, bool feeler, bool feelerTrigger, string refused)
+    [MemberData(nameof(Cases))]
+    public void A_hopper_needs_its_body_its_animator_and_a_ball_its_feeler_and_a_feeler_its_hopper(string objects, string? refusal)
     {
-        var problems = Problems(body, animator, feeler, feelerTrigger).Select(p => p.Problem).ToList();
+        string? problem = ContentCheck.Refusal(objects);
 
-        // A feeler on an object with no BallJump above it is refused in every case.
-        Assert.Contains(problems, p => p.StartsWith("stray: must be a child of an object with a BallJump"));
-        var own = problems.Where(p => !p.StartsWith("stray:")).ToList();
-        if (refused.Length == 0) Assert.Empty(own);
-        else Assert.Contains(own, p => p.Contains(refused));
+        if (refusal == null) Assert.Null(problem);
+        else Assert.True(problem?.StartsWith(refusal) == true, problem);
     }
 }

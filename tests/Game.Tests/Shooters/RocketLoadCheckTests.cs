@@ -1,55 +1,40 @@
-using Driftling.Game.Shooters;
-using Driftling.Platform;
-using Driftling.Platform.Content;
-using Driftling.Platform.Physics;
-using Driftling.Testing;
+using Driftling.Game.Tests.Common;
 
 namespace Driftling.Game.Tests.Shooters;
 
 public class RocketLoadCheckTests
 {
-    static readonly Template Shot = new("Shot", (scene, parent) => scene.CreateObject("Shot"));
+    static readonly (string, string)[] Shots =
+    [
+        ("Shot", """{ "components": [{ "type": "Rigidbody" }] }"""),
+        ("Picture", """{ "components": [{ "type": "SpriteRenderer" }] }"""),
+    ];
 
-    static SceneProblem? FirstProblem(Action<SceneObject> build)
-    {
-        ISceneValidated? validated = null;
-        new GameHarness().Load(s =>
-        {
-            var o = s.CreateObject("Shooter");
-            build(o);
-            validated = o.GetComponents<Component>().OfType<ISceneValidated>().Single();
-        });
-        return validated!.Validate().Select(p => (SceneProblem?)p).FirstOrDefault();
-    }
+    const string Detector = """{ "name": "Detector", "components": [{ "type": "BoxCollider", "isTrigger": true }, { "type": "FollowingRocketActiveController" }] }""";
 
-    static void AddDetector(SceneObject socket)
+    public static TheoryData<string, string, string?> Cases => new()
     {
-        var detector = socket.Scene.CreateObject("Detector", socket);
-        detector.AddComponent<BoxCollider>().isTrigger = true;
-        detector.AddComponent<FollowingRocketActiveController>();
-    }
-
-    public static TheoryData<string, Action<SceneObject>, string?> Cases => new()
-    {
-        { "launcher without a template", o => o.AddComponent<RocketGunController>(), "bullet" },
-        { "launcher", o => o.AddComponent<RocketGunController>().bullet = Shot, null },
-        { "turret without a range", o => o.AddComponent<FollowingGunController>().bullet = Shot, "" },
-        { "turret with a solid collider only", o => { o.AddComponent<CircleCollider>(); o.AddComponent<FollowingGunController>().bullet = Shot; }, "" },
-        { "turret", o => { o.AddComponent<CircleCollider>().isTrigger = true; o.AddComponent<FollowingGunController>().bullet = Shot; }, null },
-        { "socket without a detector", o => { o.Scene.CreateObject("Art", o); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, "" },
-        { "socket without a template", o => { AddDetector(o); o.AddComponent<FollowingRocketSocket>(); }, "bullet" },
-        { "socket whose detector watches no area", o => { o.Scene.CreateObject("Detector", o).AddComponent<FollowingRocketActiveController>(); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, "" },
-        { "socket", o => { AddDetector(o); o.AddComponent<FollowingRocketSocket>().bullet = Shot; }, null },
-        { "rocket without a body", o => o.AddComponent<FollowingRocketController>(), "" },
-        { "rocket", o => { o.AddComponent<Rigidbody>(); o.AddComponent<FollowingRocketController>(); }, null },
+        { "launcher without a template", """{ "name": "L", "components": [{ "type": "RocketGunController" }] }""", "L: RocketGunController.bullet: must be set" },
+        { "launcher of a bodiless shot", """{ "name": "L", "components": [{ "type": "RocketGunController", "bullet": "Picture" }] }""", "L: RocketGunController.bullet: needs a Rigidbody on template 'Picture'" },
+        { "launcher", """{ "name": "L", "components": [{ "type": "RocketGunController", "bullet": "Shot" }] }""", null },
+        { "turret without a range", """{ "name": "T", "components": [{ "type": "FollowingGunController", "bullet": "Shot" }] }""", "T: FollowingGunController: needs a trigger collider" },
+        { "turret with a solid collider only", """{ "name": "T", "components": [{ "type": "CircleCollider" }, { "type": "FollowingGunController", "bullet": "Shot" }] }""", "T: FollowingGunController: needs a trigger collider" },
+        { "turret", """{ "name": "T", "components": [{ "type": "CircleCollider", "isTrigger": true }, { "type": "FollowingGunController", "bullet": "Shot" }] }""", null },
+        { "socket without a detector", """{ "name": "S", "components": [{ "type": "FollowingRocketSocket", "bullet": "Shot" }], "children": [{ "name": "Art" }] }""", "S: FollowingRocketSocket: needs a FollowingRocketActiveController on child 0" },
+        { "socket without a template", $$"""{ "name": "S", "components": [{ "type": "FollowingRocketSocket" }], "children": [{{Detector}}] }""", "S: FollowingRocketSocket.bullet: must be set" },
+        { "socket whose detector watches no area", """{ "name": "S", "components": [{ "type": "FollowingRocketSocket", "bullet": "Shot" }], "children": [{ "name": "D", "components": [{ "type": "FollowingRocketActiveController" }] }] }""", "S: FollowingRocketSocket: the detector on child 0 needs a trigger collider" },
+        { "socket", $$"""{ "name": "S", "components": [{ "type": "FollowingRocketSocket", "bullet": "Shot" }], "children": [{{Detector}}] }""", null },
+        { "rocket without a body", """{ "name": "R", "components": [{ "type": "FollowingRocketController" }] }""", "R: FollowingRocketController: needs a Rigidbody on its object" },
+        { "rocket", """{ "name": "R", "components": [{ "type": "Rigidbody" }, { "type": "FollowingRocketController" }] }""", null },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void What_a_shooter_copies_or_reads_must_be_there_when_it_loads(string what, Action<SceneObject> build, string? refusedField)
+    public void What_a_shooter_copies_or_reads_must_be_there_when_it_loads(string what, string objects, string? refusal)
     {
-        var problem = FirstProblem(build);
+        string? problem = ContentCheck.Refusal(objects, Shots);
 
-        Assert.True(refusedField == null ? problem == null : problem?.Field == refusedField, $"{what}: {problem}");
+        if (refusal == null) Assert.True(problem == null, $"{what}: {problem}");
+        else Assert.True(problem?.StartsWith(refusal) == true, $"{what}: {problem}");
     }
 }
