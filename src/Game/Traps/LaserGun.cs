@@ -37,20 +37,6 @@ public sealed class LaserGun : Component, ISceneValidated
 
     public IEnumerable<SceneProblem> Validate()
     {
-        // A marker the beam could hit would be hit at once and pulled back toward the gun, frame
-        // after frame: it must be on the ray-ignoring layer or hold only trigger areas.
-        var marker = Needed(laserConnection);
-        if (marker.Layer != PhysicsWorld.IgnoreRaycastLayer && SolidColliders(marker).Any())
-            yield return new SceneProblem(nameof(laserConnection),
-                $"the marker '{marker.Path}' would stop the gun's own beam: put it on layer {PhysicsWorld.IgnoreRaycastLayer} or make its colliders triggers");
-    }
-
-    static IEnumerable<Collider> SolidColliders(SceneObject o)
-    {
-        foreach (var c in o.GetComponents<Collider>())
-            if (!c.isTrigger) yield return c;
-        for (int i = 0; i < o.ChildCount; i++)
-            foreach (var c in SolidColliders(o.GetChild(i)))
-                yield return c;
+        if (LaserBeams.HittableMarker(Needed(laserConnection), nameof(laserConnection)) is { } problem) yield return problem;
     }
 }

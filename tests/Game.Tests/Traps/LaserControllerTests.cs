@@ -55,4 +55,23 @@ public class LaserControllerTests
         Assert.Null(laser.laserConnectionObject);
         Assert.Equal(Vector2.Zero, laser.laserConnectionObjectTransform);
     }
+
+    [Fact]
+    public void The_tip_sits_at_the_beam_end_and_hides_while_the_beam_meets_nothing()
+    {
+        var game = new GameHarness().Load(s =>
+        {
+            var laser = Laser(s, "Laser", new(0, 1), 0);
+            var tip = s.CreateObject("Tip", laser);
+            tip.AddComponent<Driftling.Platform.Physics.CircleCollider>().isTrigger = true;
+            laser.AddComponent<LaserTip>().tip = tip;
+            Block(s, "Wall", new(5, 1), Vector2.One);
+        }).Step(2);
+        Assert.Equal(new Vector2(4.5f, 1), Flat(game.Find("Laser/Tip").Transform.Position));
+
+        game.Engine.Scene.Destroy(game.Find("Wall"));
+        game.Step(2);
+
+        Assert.False(game.Find("Laser/Tip").ActiveSelf);
+    }
 }
