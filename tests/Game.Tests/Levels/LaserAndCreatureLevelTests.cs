@@ -9,6 +9,7 @@ public class LaserAndCreatureLevelTests
     [InlineData(12)]
     [InlineData(13)]
     [InlineData(14)]
+    [InlineData(15)]
     public void The_walkthrough_reaches_the_door_alive_and_opens_the_next_level(int level)
     {
         string script = $"scene-{level:00}.walkthrough.txt";
