@@ -9,13 +9,14 @@ namespace Driftling.Bench;
 internal sealed record BenchArguments
 {
     public const string Usage =
-        "usage: Driftling.Bench [all|frames|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR]\n" +
+        "usage: Driftling.Bench [all|frames|crowd|stress|startup|drawing] [--out FILE] [--rounds N] [--seed N] [--scene N] [--scripts DIR] [--published DIR]\n" +
         "       Driftling.Bench soak [--frames N] [--seed N] [--scene N]\n" +
+        "       Driftling.Bench alone [--frames N] [--seed N] [--scene N]\n" +
         "       Driftling.Bench determinism [--seed N] [--scripts DIR]\n" +
         "       Driftling.Bench fuzz [--mutants N] [--seed N]\n" +
         "       Driftling.Bench micro [BenchmarkDotNet options, e.g. --filter *]\n";
 
-    static readonly string[] Commands = ["all", "frames", "stress", "startup", "drawing", "soak", "determinism", "fuzz", "micro"];
+    static readonly string[] Commands = ["all", "frames", "crowd", "stress", "startup", "drawing", "soak", "alone", "determinism", "fuzz", "micro"];
 
     public string Command { get; init; } = "all";
 
@@ -29,10 +30,16 @@ internal sealed record BenchArguments
 
     public int Frames { get; init; } = 100_000;
 
+    /// <summary>Whether --frames was given, for commands whose own default differs.</summary>
+    public bool FramesGiven { get; init; }
+
     public string? Scripts { get; init; }
 
     /// <summary>Damaged copies of the content that <c>fuzz</c> loads and plays.</summary>
     public int Mutants { get; init; } = 100_000;
+
+    /// <summary>A published launcher's folder: start-up is measured for it too.</summary>
+    public string? Published { get; init; }
 
     /// <summary>Left to BenchmarkDotNet after <c>micro</c>.</summary>
     public string[] Rest { get; init; } = [];
@@ -62,9 +69,10 @@ internal sealed record BenchArguments
                 "--rounds" => parsed with { Rounds = Positive(flag, Value()) },
                 "--seed" => parsed with { Seed = Whole(flag, Value()) },
                 "--scene" => parsed with { Scene = Whole(flag, Value()) },
-                "--frames" => parsed with { Frames = Positive(flag, Value()) },
+                "--frames" => parsed with { Frames = Positive(flag, Value()), FramesGiven = true },
                 "--scripts" => parsed with { Scripts = Value() },
                 "--mutants" => parsed with { Mutants = Positive(flag, Value()) },
+                "--published" => parsed with { Published = Value() },
                 _ => throw new ArgumentException($"unknown option '{flag}' (see --help)"),
             };
         }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Driftling.Bench.Content;
+using Driftling.Bench.Crowd;
 using Driftling.Bench.Drawing;
 using Driftling.Bench.Frames;
 using Driftling.Bench.Reporting;
@@ -8,7 +9,7 @@ using Driftling.Bench.Stress;
 
 namespace Driftling.Bench;
 
-/// <summary>The measuring commands: frames of every shipped scene, the stress room, start-up and drawing.</summary>
+/// <summary>The measuring commands: frames of every shipped scene, crowds of copies, the stress room, start-up and drawing.</summary>
 internal sealed class BenchRun
 {
     const int StartupRuns = 5;
@@ -31,15 +32,21 @@ internal sealed class BenchRun
         var content = ShippedContent.Load(layout.ContentRoot);
         var plays = Plays(content);
         var scenes = new List<SceneFigures>();
-        if (all || args.Command is "frames" or "drawing")
+        if (all || args.Command == "frames")
         {
-            var bench = new FrameBench(content, args.Seed, args.Command == "drawing" ? 1 : args.Rounds);
+            var bench = new FrameBench(content, args.Seed, args.Rounds);
             foreach (var play in plays)
             {
                 output.Write($"frames: {play.Label} ...");
                 scenes.Add(bench.Measure(play));
                 output.WriteLine($" {scenes[^1].MedianMicroseconds:0.0} µs");
             }
+        }
+        var crowds = new List<CrowdFigures>();
+        if (all || args.Command == "crowd")
+        {
+            output.WriteLine("crowds ...");
+            crowds = CrowdBench.Run(content, args.Seed);
         }
         StressResult? stress = null;
         if (all || args.Command == "stress")
@@ -50,7 +57,7 @@ internal sealed class BenchRun
             stress = StressBench.Run(args.Seed, content.Library.Templates.Values);
         }
         var startup = new List<StartupFigures>();
-        DrawFigures? drawing = null;
+        var drawing = new List<DrawFigures>();
         if (all || args.Command is "startup" or "drawing")
         {
             using var display = VirtualDisplay.Open(out string? problem);
@@ -62,27 +69,38 @@ internal sealed class BenchRun
                 startup.Add(display == null
                     ? new StartupFigures("window", startScene, 0, 0, 0, problem)
                     : StartupBench.Windowed(layout.LauncherDll, startScene, StartupRuns, display.Name));
+                if (display != null && args.Published is { } published)
+                    startup.Add(StartupBench.Windowed(PublishedLauncher(published), startScene, StartupRuns, display.Name, "window, published"));
             }
-            var heaviest = Heaviest(plays, scenes);
-            if ((all || args.Command == "drawing") && heaviest != null)
+            if (all || args.Command == "drawing")
             {
-                output.WriteLine($"drawing {heaviest.Label} ...");
-                drawing = display == null
-                    ? new DrawFigures(heaviest.Label, heaviest.Scene, 0, 0, 0, problem)
-                    : DrawBench.Run(heaviest, args.Seed, DrawSimulatedFrames, display.Name, args.Scripts);
+                // One play per level: which frame draws heaviest is what this finds out.
+                foreach (var play in plays.Where(p => p.Scene >= 1).DistinctBy(p => p.Scene))
+                {
+                    output.WriteLine($"drawing {play.Label} ...");
+                    drawing.Add(display == null
+                        ? new DrawFigures(play.Label, play.Scene, 0, 0, 0, 0, problem)
+                        : DrawBench.Run(play, args.Seed, DrawSimulatedFrames, display.Name, args.Scripts));
+                }
             }
         }
         var report = new BenchReport(
             $"{Environment.MachineName}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}",
             RuntimeInformation.FrameworkDescription,
             DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture),
-            args.Seed, args.Rounds, scenes, stress, startup, drawing);
+            args.Seed, args.Rounds, scenes, crowds, stress, startup, drawing);
         output.WriteLine();
         ReportPrinter.Print(report, output);
         ReportFile.Write(report, args.Out);
         output.WriteLine();
         output.WriteLine($"written to {Path.GetFullPath(args.Out)}");
         return 0;
+    }
+
+    static string PublishedLauncher(string folder)
+    {
+        string path = Path.Combine(folder, OperatingSystem.IsWindows() ? "Driftling.exe" : "Driftling");
+        return File.Exists(path) ? path : throw new ArgumentException($"--published: no launcher {path} (dotnet publish src/Driftling -c Release -o {folder})");
     }
 
     IReadOnlyList<ScenePlay> Plays(ShippedContent content)
@@ -94,13 +112,5 @@ internal sealed class BenchRun
             plays = plays.Where(p => p.Scene == only).ToList();
         }
         return plays;
-    }
-
-    // The level whose frames cost most; scene 0 (the menu) only when there is nothing else.
-    static ScenePlay? Heaviest(IReadOnlyList<ScenePlay> plays, IReadOnlyList<SceneFigures> figures)
-    {
-        if (figures.Count == 0) return plays.FirstOrDefault();
-        var pick = figures.OrderByDescending(f => f.Scene >= 1).ThenByDescending(f => f.MedianMicroseconds).First();
-        return plays.First(p => p.Label == pick.Play);
     }
 }

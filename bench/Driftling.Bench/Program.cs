@@ -39,6 +39,7 @@ try
     return parsed.Command switch
     {
         "soak" => SoakCommand.Run(parsed, layout, Console.Out),
+        "alone" => SoakCommand.Alone(parsed, layout, Console.Out),
         "determinism" => DeterminismCommand.Run(parsed, layout, Console.Out),
         "fuzz" => FuzzCommand.Run(parsed, layout, Console.Out),
         _ => new BenchRun(parsed, layout, Console.Out).Run(),

@@ -61,6 +61,13 @@ internal sealed class CommandLineParser
                 return v;
             }
 
+            // A value that may be left out: the next word when it is not an option.
+            string? OptionalValue()
+            {
+                if (inline != null) return inline.Length > 0 ? inline : throw new CommandLineException($"{flag}= needs a value");
+                return i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            }
+
             void NoValue()
             {
                 if (inline != null) throw new CommandLineException($"{flag} takes no value");
@@ -83,6 +90,7 @@ internal sealed class CommandLineParser
                 "--log" => options with { LogFile = Value("the file to write the debug log to") },
                 "--log-level" => options with { LogLevel = Level(flag, Value("info or debug")) },
                 "--validate" => Flag(NoValue, options with { Validate = true }),
+                "--editor" => options with { Editor = true, EditorFile = OptionalValue() },
                 _ => throw new CommandLineException($"unknown option '{flag}' (see --help)"),
             };
         }
@@ -100,6 +108,10 @@ internal sealed class CommandLineParser
     {
         if (o.Scene != null && o.SceneFile != null)
             throw new CommandLineException("--scene and --scene-file cannot be used together: give one start scene");
+        if (o.Editor && (o.Scene != null || o.SceneFile != null))
+            throw new CommandLineException("--editor opens its own file and cannot be used with --scene or --scene-file");
+        if (o.Editor && o.Validate)
+            throw new CommandLineException("--editor cannot be used with --validate: check the level with --validate --scene-file FILE");
         if (o.InputFile != null && o.ReplayFile != null)
             throw new CommandLineException("--input and --replay cannot be used together: both are input scripts");
         if (o.Headless && o.ScreenshotFile != null)

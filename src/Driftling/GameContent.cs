@@ -1,4 +1,6 @@
 using System.Reflection;
+using Driftling.Game.Common;
+using Driftling.Game.Tools;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 
@@ -14,12 +16,14 @@ internal sealed class GameContent
 
     readonly LaunchEnvironment environment;
     ComponentRegistry? registry;
-    ContentLibrary? library;
+    ReloadableScenes? scenes;
+    // The file a --scene-file run plays; the reload key replaces it with the file read afresh.
+    (string Path, SceneDefinition Definition)? fileScene;
 
     public GameContent(LaunchEnvironment environment) => this.environment = environment;
 
     /// <summary>The numbered scenes: those built in code if the environment has them, else the content folder.</summary>
-    public ISceneSource LoadScenes() => environment.Scenes ?? Library();
+    public ISceneSource LoadScenes() => environment.Scenes ?? Scenes();
 
     /// <summary>Every problem in the content folder, or in the one scene file; empty when all is well.</summary>
     public IReadOnlyList<string> Validate(string? sceneFile)
@@ -28,7 +32,7 @@ internal sealed class GameContent
         RequireFile("--scene-file", sceneFile);
         try
         {
-            Library().LoadSceneFile(sceneFile);
+            Scenes().Library.LoadSceneFile(sceneFile);
             return [];
         }
         catch (LaunchException e)
@@ -37,7 +41,7 @@ internal sealed class GameContent
         }
         catch (ContentException e)
         {
-            return [e.Message];
+            return [.. e.All.Select(p => p.Message)];
         }
     }
 
@@ -47,18 +51,80 @@ internal sealed class GameContent
         if (options.SceneFile != null)
         {
             RequireFile("--scene-file", options.SceneFile);
-            var definition = Guard(() => Library().LoadSceneFile(options.SceneFile));
-            Guard(() => engine.LoadSceneNow(definition.Name, definition.Populate));
+            var definition = Guard(() => Scenes().Library.LoadSceneFile(options.SceneFile));
+            fileScene = (options.SceneFile, definition);
+            // Restarts replay this, so after a reload they play the file as it now is.
+            Guard(() => engine.LoadSceneNow(definition.Name, s => fileScene.Value.Definition.Populate(s)));
             return;
         }
         int index = options.Scene ?? 0;
         if (!scenes.HasScene(index))
             throw new LaunchException($"--scene: there is no scene {index} in {environment.ContentRoot}");
+        // As the level select's play entry does: the door then leads on to the next level.
+        if (index >= 1) engine.Settings.SetInt(SettingsKeys.Level, index);
         Guard(() => engine.LoadSceneNow(index));
     }
 
+    /// <summary>
+    /// Reads the scene being played afresh from the files its author edits (templates included)
+    /// and restarts it, or, when the files have a problem, keeps the running scene and says why.
+    /// </summary>
+    public ReloadOutcome ReloadCurrent(GameEngine engine)
+    {
+        if (environment.Scenes != null) return new ReloadOutcome(false, ["this run's scenes are built in code; nothing to reload"]);
+        int index = engine.Scene.Index;
+        string? path = index >= 0 ? null : fileScene?.Path;
+        try
+        {
+            var fresh = ContentLibrary.Open(environment.EditedContentRoot, Registry());
+            path ??= fresh.SceneFileOf(index);
+            if (path == null) return new ReloadOutcome(false, [$"scene {index} has no file in {fresh.ContentRoot}"]);
+            var definition = index >= 0 ? fresh.GetScene(index) : fresh.LoadSceneFile(path);
+            if (index >= 0) Scenes().Swap(fresh);
+            else fileScene = (path, definition);
+            engine.ReloadCurrentScene();
+            return new ReloadOutcome(true, [$"reloaded {definition.Name} from {path}"]);
+        }
+        catch (ContentException e)
+        {
+            return new ReloadOutcome(false, ["not reloaded; the last good version plays on:", e.Message]);
+        }
+    }
+
+    /// <summary>
+    /// The level editor's opener, or null when the content holds no editor (a test's own content).
+    /// </summary>
+    public EditorOpener? Editor(string defaultFile)
+    {
+        if (environment.Scenes != null || !Directory.Exists(environment.ContentRoot)) return null;
+        var library = Scenes().Library;
+        string newLevel = Path.Combine(environment.ContentRoot, EditorNewLevelFile);
+        if (!library.TryGetTemplate(EditorTemplate, out var editor) || editor == null || !File.Exists(newLevel)) return null;
+        return new EditorOpener(library, editor, File.ReadAllText(newLevel), defaultFile);
+    }
+
+    /// <summary>Opens the start scene of --editor: the editor over the level file; leaving it ends the run.</summary>
+    public void LoadEditor(GameEngine engine, EditorOpener? opener, LaunchOptions options)
+    {
+        if (opener == null) throw new LaunchException($"--editor: the content in {environment.ContentRoot} holds no level editor");
+        EditorSession session;
+        try
+        {
+            session = opener.Open(options.EditorFile, static e => e.Quit());
+        }
+        catch (EditorFileException e)
+        {
+            throw new LaunchException($"--editor: {e.Message}");
+        }
+        if (session.OpenProblem() is { } problem) throw new LaunchException(problem);
+        Guard(() => engine.LoadSceneNow(session.SceneName, session.PopulateEditing));
+    }
+
+    const string EditorTemplate = "LevelEditor";
+    const string EditorNewLevelFile = "Tools/new-level.json";
+
     // Opened leniently: a broken template refuses only the scenes that use it, not every start.
-    ContentLibrary Library() => library ??= Guard(() => ContentLibrary.Open(environment.ContentRoot, Registry()));
+    ReloadableScenes Scenes() => scenes ??= new ReloadableScenes(Guard(() => ContentLibrary.Open(environment.ContentRoot, Registry())));
 
     ComponentRegistry Registry()
     {

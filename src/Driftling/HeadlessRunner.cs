@@ -22,6 +22,16 @@ internal sealed class HeadlessRunner
 
     public void Run(int frames)
     {
-        for (int i = 0; i < frames; i++) engine.RunFrame(frameTime);
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) engine.RunFrame(frameTime);
+    }
+
+    /// <summary>Frames until <paramref name="done"/> holds after one, or at most <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> done, int? maxFrames)
+    {
+        for (int i = 0; maxFrames == null || i < maxFrames; i++)
+        {
+            engine.RunFrame(frameTime);
+            if (done()) return;
+        }
     }
 }

@@ -11,13 +11,25 @@ namespace Driftling;
 internal sealed record LaunchEnvironment
 {
     /// <summary>The folder holding Scenes/ and Templates/.</summary>
-    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
+    public string ContentRoot { get; init; } = InstalledContent;
+
+    /// <summary>
+    /// The folder the window's reload key reads: the checkout's own content when the game runs
+    /// from one with its installed content, else <see cref="ContentRoot"/>.
+    /// </summary>
+    public string EditedContentRoot =>
+        ContentRoot == InstalledContent ? SourceContentFolder.FindAbove(AppContext.BaseDirectory) ?? ContentRoot : ContentRoot;
+
+    static readonly string InstalledContent = Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <summary>Assemblies whose components scene files may name, besides the engine's and the game's.</summary>
     public IReadOnlyList<Assembly> ExtraComponentAssemblies { get; init; } = [];
 
     /// <summary>Folder of settings.json when --settings is not given.</summary>
     public Func<string> DefaultSettingsFolder { get; init; } = FileSettingsStore.DefaultFolder;
+
+    /// <summary>Which ads and game services serve the game, and their ids.</summary>
+    public string ServicesFile { get; init; } = Path.Combine(AppContext.BaseDirectory, ServiceConfig.FileName);
 
     /// <summary>Numbered scenes built in code, used instead of the content folder when set.</summary>
     public ISceneSource? Scenes { get; init; }

@@ -40,6 +40,11 @@ internal sealed record LaunchOptions
 
     public bool Validate { get; init; }
 
+    /// <summary>Open the level editor (--editor), on <see cref="EditorFile"/> or the default new-level file.</summary>
+    public bool Editor { get; init; }
+
+    public string? EditorFile { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The script that drives input: the one given with --input or the one replayed.</summary>

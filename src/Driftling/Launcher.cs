@@ -1,6 +1,8 @@
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Diagnostics;
+using Driftling.Platform.Files;
+using Driftling.Platform.Input;
 using Driftling.Platform.Settings;
 
 namespace Driftling;
@@ -12,6 +14,8 @@ namespace Driftling;
 internal sealed class Launcher
 {
     const string Program = "driftling";
+    const string EditorFolder = "levels";
+    const string EditorDefaultFile = "new-level.json";
 
     readonly TextWriter stdout;
     readonly TextWriter stderr;
@@ -37,7 +41,7 @@ internal sealed class Launcher
         }
         try
         {
-            using var log = new LogSink(options.LogFile, stderr);
+            using var log = new LogSink(options.LogFile, stderr, Report);
             var content = new GameContent(environment);
             return (int)(options.Validate ? Validate(content, options) : Play(content, options, log));
         }
@@ -45,25 +49,37 @@ internal sealed class Launcher
         {
             return (int)Refuse(e.Message);
         }
+        catch (Exception e)
+        {
+            // Outside play (content, settings): still one line, never a stack trace and an abort.
+            Report($"unexpected error: {e.GetType().Name}: {e.Message}");
+            return (int)ExitCode.GameError;
+        }
     }
 
     ExitCode Validate(GameContent content, LaunchOptions options)
     {
         var problems = content.Validate(options.SceneFile);
-        foreach (var problem in problems) stdout.WriteLine(problem);
+        foreach (var problem in problems) stdout.WriteLine(OneLine(problem));
         stdout.WriteLine(problems.Count == 0 ? "no problems found" : $"{problems.Count} problem(s) found");
         return problems.Count == 0 ? ExitCode.Success : ExitCode.BadInput;
     }
 
     ExitCode Play(GameContent content, LaunchOptions options, LogSink log)
     {
-        CheckOutputFolder("--dump", options.DumpFile);
-        CheckOutputFolder("--screenshot", options.ScreenshotFile);
-        CheckOutputFolder("--record", options.RecordFile);
+        CheckOutput("--dump", options.DumpFile);
+        CheckOutput("--screenshot", options.ScreenshotFile);
+        CheckOutput("--record", options.RecordFile);
         var input = options.ScriptFile != null ? new ScriptedInput(options.ScriptFile) : null;
         var scenes = content.LoadScenes();
-        var settings = new FileSettingsStore(options.SettingsFolder ?? environment.DefaultSettingsFolder(), log.WriteLine);
-        var engine = new GameEngine(new EngineOptions
+        string settingsFolder = options.SettingsFolder ?? environment.DefaultSettingsFolder();
+        var settings = new FileSettingsStore(settingsFolder, log.WriteLine);
+        GameEngine? engine = null;
+        // Headless runs play offline, so the providers can never change a scripted run.
+        var services = options.Headless
+            ? new ServiceProviders()
+            : ServiceProviders.Choose(ServiceConfig.Load(environment.ServicesFile, log.WriteLine), settingsFolder, () => engine, log.WriteLine);
+        engine = new GameEngine(new EngineOptions
         {
             Scenes = scenes,
             Settings = settings,
@@ -71,16 +87,24 @@ internal sealed class Launcher
             LogLevel = options.LogLevel,
             Seed = options.Seed,
             InputSource = input?.Source,
+            Ads = services.Ads,
+            GameServices = services.GameServices,
+            ServiceIds = services.Ids,
         });
 
         var outcome = ExitCode.Success;
         try
         {
-            content.LoadStartScene(engine, scenes, options);
-            if (options.Headless)
+            var editor = content.Editor(Path.Combine(settingsFolder, EditorFolder, EditorDefaultFile));
+            if (editor != null) engine.Provide(editor);
+            if (options.Editor) content.LoadEditor(engine, editor, options);
+            else content.LoadStartScene(engine, scenes, options);
+            if (options.Headless && input is { Source.HasWaits: true })
+                new HeadlessRunner(engine, options.FrameTime).RunUntil(() => input.Source.Finished, options.Frames);
+            else if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
-                outcome = new WindowedRunner().Run(engine, options);
+                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine)).Run(engine, options);
         }
         catch (ComponentException e) when (e.InnerException is ContentException broken)
         {
@@ -94,6 +118,12 @@ internal sealed class Launcher
             Report($"error in game code at {e.ObjectPath} ({e.ComponentName}): {cause.GetType().Name}: {cause.Message}");
             log.WriteDetail(e.ToString());
             outcome = ExitCode.GameError;
+        }
+        catch (InputScriptException e)
+        {
+            // A wait of the script was not met in time, or names something the game lacks.
+            Report(e.Message);
+            outcome = ExitCode.BadInput;
         }
         catch (ContentException e)
         {
@@ -128,11 +158,9 @@ internal sealed class Launcher
         }
     }
 
-    static void CheckOutputFolder(string flag, string? path)
+    static void CheckOutput(string flag, string? path)
     {
-        if (path == null) return;
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
-        if (!Directory.Exists(folder)) throw new LaunchException($"{flag}: folder not found: {folder}");
+        if (path != null && OutputFile.Problem(path) is { } problem) throw new LaunchException($"{flag}: {problem}");
     }
 
     ExitCode Refuse(string reason)
@@ -147,5 +175,5 @@ internal sealed class Launcher
         stderr.Flush();
     }
 
-    static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+    static string OneLine(string text) => Platform.Diagnostics.OneLine.Of(text.Trim());
 }

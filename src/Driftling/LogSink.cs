@@ -1,3 +1,5 @@
+using Driftling.Platform.Files;
+
 namespace Driftling;
 
 /// <summary>
@@ -6,9 +8,10 @@ namespace Driftling;
 /// </summary>
 internal sealed class LogSink : IDisposable
 {
-    readonly StreamWriter? file;
+    readonly TextWriter? file;
 
-    public LogSink(string? path, TextWriter stderr)
+    /// <param name="report">where a log file that stops taking writes is reported, in one line</param>
+    public LogSink(string? path, TextWriter stderr, Action<string> report)
     {
         if (path == null)
         {
@@ -17,7 +20,9 @@ internal sealed class LogSink : IDisposable
         }
         try
         {
-            file = new StreamWriter(path, append: false) { NewLine = "\n" };
+            var stream = OutputFile.OpenInPlace(path);
+            OutputFile.StartOver(stream);
+            file = new FailSafeWriter(new StreamWriter(stream) { NewLine = "\n" }, $"--log: cannot write {path}", report);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

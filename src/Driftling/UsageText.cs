@@ -23,6 +23,7 @@ internal sealed class UsageText
           --log FILE          write the engine debug log to FILE (default: stderr)
           --log-level LEVEL   info (default) or debug: debug adds the components' debug lines
           --validate          check all scenes and templates (or the --scene-file), report, exit
+          --editor [FILE]     open the level editor on FILE (default: new-level.json in the settings folder)
           --help              show this text
 
         Exit codes: 0 normal end, 1 an exception in game code, 2 bad arguments or content.

@@ -1,5 +1,6 @@
 using Driftling.Platform;
 using Driftling.Platform.Desktop;
+using Driftling.Platform.Files;
 using Driftling.Platform.Input;
 
 namespace Driftling;
@@ -7,6 +8,17 @@ namespace Driftling;
 /// <summary>The launcher's one door to the desktop backend: the window, drawing, sound and devices.</summary>
 internal sealed class WindowedRunner
 {
+    readonly Action<string> report;
+    readonly Func<ReloadOutcome>? reload;
+
+    /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
+    /// <param name="reload">what the reload key does; none when null</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null)
+    {
+        this.report = report;
+        this.reload = reload;
+    }
+
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
     public ExitCode Run(GameEngine engine, LaunchOptions options)
     {
@@ -19,7 +31,9 @@ internal sealed class WindowedRunner
             {
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotFile,
-                WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, recording),
+                Refuse = report,
+                ReloadScene = reload == null ? null : () => Notice(reload()),
+                WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
         }
@@ -29,11 +43,20 @@ internal sealed class WindowedRunner
         }
     }
 
-    static StreamWriter OpenRecording(string path)
+    static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
+
+    // An earlier recording at the path is emptied only here, once the window is open and play begins.
+    TextWriter StartRecording(FileStream file, string path)
+    {
+        OutputFile.StartOver(file);
+        return new FailSafeWriter(new StreamWriter(file) { NewLine = "\n" }, $"--record: cannot write {path}", report);
+    }
+
+    static FileStream OpenRecording(string path)
     {
         try
         {
-            return new StreamWriter(path) { NewLine = "\n" };
+            return OutputFile.OpenInPlace(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

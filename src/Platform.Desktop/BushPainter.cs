@@ -23,10 +23,15 @@ internal sealed class BushPainter
 
     Vector2[] mass = new Vector2[2];
 
-    public void Paint(Look look, Color tint, float w, float h)
+    /// <summary>Paints the columns that can be seen (long hedges run past the view's edges).</summary>
+    public void Paint(Look look, Color tint, float w, float h, VisibleArea visible)
     {
         LookGeometry.BushLumps(w, h, look.count, look.seed, lumps);
-        int columns = Math.Clamp(Math.Max(1, look.count) * ColumnsPerLump, 32, 512);
+        int all = Math.Clamp(Math.Max(1, look.count) * ColumnsPerLump, 32, 512);
+        int first = Math.Max(0, (int)MathF.Floor((visible.MinX + w / 2f) / w * all) - 1);
+        int last = Math.Min(all, (int)MathF.Ceiling((visible.MaxX + w / 2f) / w * all) + 1);
+        if (first >= last) return;
+        int columns = last - first;
         if (mass.Length < (columns + 1) * 2)
         {
             mass = new Vector2[(columns + 1) * 2];
@@ -36,7 +41,7 @@ internal sealed class BushPainter
         float bottom = h / 2f;
         for (int i = 0; i <= columns; i++)
         {
-            float x = -w / 2f + i * w / columns;
+            float x = -w / 2f + (first + i) * w / all;
             float top = LookGeometry.BushTop(lumps, x, h);
             float inner = lit ? MathF.Min(bottom, LookGeometry.BushTop(lumps, x, h, LitDepth)) : top;
             band[2 * i] = new Vector2(x, top);

@@ -8,7 +8,8 @@ namespace Driftling.Platform.Desktop;
 /// <summary>
 /// Runs a game engine in a window: fixed 1/60 s simulation frames, each followed by drawing
 /// the scene through its camera, sound on the audio device and live keyboard, mouse and
-/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view; Escape is the game's.
+/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view, F5 reloads
+/// the scene from its file where the launcher allows it; Escape is the game's.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -22,6 +23,9 @@ public sealed class DesktopHost
     readonly FramePacer pacer = new();
     readonly DebugOverlay overlay = new();
     readonly ColliderDebugView colliders = new();
+    readonly ServicePainter services = new();
+    readonly NoticePainter notices = new();
+    readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
     LookLibrary sceneLooks;
@@ -46,7 +50,7 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(options);
         if (!DisplayProbe.IsDisplayUsable())
         {
-            (options.Log ?? Console.Error).WriteLine(DisplayProbe.NoDisplayMessage);
+            (options.Refuse ?? (options.Log ?? Console.Error).WriteLine)(DisplayProbe.NoDisplayMessage);
             return ExitNoDisplay;
         }
         return new DesktopHost(engine, options).Loop();
@@ -57,15 +61,18 @@ public sealed class DesktopHost
         using var window = new GameWindow(options);
         if (!window.IsOpen)
         {
-            log.WriteLine(DisplayProbe.NoWindowMessage);
+            (options.Refuse ?? log.WriteLine)(DisplayProbe.NoWindowMessage);
             return ExitNoDisplay;
         }
         using var audio = new RaylibAudioOutput(log);
-        var device = new RaylibInputDevice { MapMouse = window.WindowToReference };
+        var raylibDevice = new RaylibInputDevice { MapMouse = window.WindowToReference };
+        var device = new WindowShortcutFilter(raylibDevice);
         var previousOutput = engine.Audio.Output;
         var previousSource = engine.Input.Source;
         engine.Audio.Output = audio;
         engine.Input.Source ??= LiveInput(device);
+        Action<Scene> freeSounds = _ => audio.OnSceneChanged();
+        engine.SceneLoaded += freeSounds;
 
         var painter = new LookPainter();
         var world = new WorldPainter(painter);
@@ -73,11 +80,19 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int framesRun = 0;
-        device.OnEventsGathered();
+        raylibDevice.OnEventsGathered();
         try
         {
-            while (!window.CloseRequested && !Finished(framesRun))
+            bool closeHandedOver = false;
+            while (!engine.QuitRequested && !Finished(framesRun))
             {
+                // The close button stays pressed once pressed: with work at stake it is handed over once.
+                if (window.CloseRequested && !closeHandedOver)
+                {
+                    if (!engine.KeepOpenOnClose) break;
+                    engine.CloseAsked = true;
+                    closeHandedOver = true;
+                }
                 double now = clock.Elapsed.TotalSeconds;
                 int frames = pacer.Advance(now - last);
                 last = now;
@@ -91,19 +106,20 @@ public sealed class DesktopHost
                 Draw(window, painter, world, ui);
                 options.FramePresented?.Invoke(frames);
                 audio.Update();
-                device.OnEventsGathered();
+                raylibDevice.OnEventsGathered();
             }
             if (options.ScreenshotPath != null) SaveScreenshot(window, options.ScreenshotPath);
         }
         finally
         {
+            engine.SceneLoaded -= freeSounds;
             engine.Audio.Output = previousOutput;
             engine.Input.Source = previousSource;
         }
         return ExitNormal;
     }
 
-    IInputSource LiveInput(RaylibInputDevice device)
+    IInputSource LiveInput(IInputDevice device)
     {
         var live = new DeviceInputSource(device, InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
@@ -111,21 +127,21 @@ public sealed class DesktopHost
 
     bool Finished(int framesRun) => options.MaxFrames is int max && framesRun >= max;
 
-    void HandleWindowKeys(GameWindow window, RaylibInputDevice device)
+    void HandleWindowKeys(GameWindow window, WindowShortcutFilter device)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Tapped(device, Key.F11) || (alt && Tapped(device, Key.Return))) window.ToggleFullscreen();
+        if (device.TakeFullscreenRequest() | Tapped(device, Key.F11)) window.ToggleFullscreen();
         if (Tapped(device, Key.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
+        if (options.ReloadScene != null && Tapped(device, Key.F5)) notices.Show(options.ReloadScene(), shown.Elapsed.TotalSeconds);
         if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();
     }
 
     // The device also sees taps that went down and up between two frames, which IsKeyPressed misses.
-    static bool Tapped(RaylibInputDevice device, Key key) =>
+    static bool Tapped(IInputDevice device, Key key) =>
         device.KeyWentDown(key) || Raylib.IsKeyPressed(RaylibKeys.ToRaylib(key));
 
     void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
     {
-        var viewport = window.BeginView();
+        var viewport = window.BeginView(Rendering.Color.Black);
         painter.PixelScale = window.PixelScale;
         var scene = engine.Scene;
         var camera = Camera.Find(scene);
@@ -140,8 +156,10 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Palette.Ink.ToRaylib());
         }
         ui.Paint(scene, viewport, camera, looks);
+        services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
-        window.Present(Rendering.Color.Black);
+        notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());
+        window.Present();
     }
 
     // A scene's own looks are read once, when it first shows.

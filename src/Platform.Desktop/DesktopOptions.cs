@@ -40,4 +40,13 @@ public sealed class DesktopOptions
 
     /// <summary>Where the host's own notes go (no audio device, screenshot saved); stderr when null.</summary>
     public TextWriter? Log { get; init; }
+
+    /// <summary>Where the one-line reason goes when no window can be opened; the log when unset.</summary>
+    public Action<string>? Refuse { get; init; }
+
+    /// <summary>
+    /// Called when F5 is tapped: re-reads the scene being played from its file and restarts it,
+    /// returning what to show. No reload key when null.
+    /// </summary>
+    public Func<ScreenNotice>? ReloadScene { get; init; }
 }

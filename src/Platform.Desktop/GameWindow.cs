@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Driftling.Platform.Desktop;
 
 /// <summary>
-/// The window and the 16:9 view inside it. The game draws into an off-screen texture exactly the
-/// size of the letterboxed area and copies it pixel for pixel: it costs no more pixels than the
-/// window (a software renderer pays for every one), and outlines stay crisp at any window size.
+/// The window and the 16:9 view inside it. The game draws straight into the letterboxed area of
+/// the window, through a viewport and a scissor: no off-screen copy to pay for (a software
+/// renderer pays for every pixel), and outlines stay crisp at any window size.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -15,9 +15,6 @@ internal sealed class GameWindow : IDisposable
     const int GlSrcAlpha = 0x0302;
     const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
-
-    RenderTexture2D view;
-    bool hasView;
 
     public GameWindow(DesktopOptions options)
     {
@@ -64,40 +61,50 @@ internal sealed class GameWindow : IDisposable
         if (windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
     }
 
-    /// <summary>Starts drawing into the view; returns its size in pixels.</summary>
-    public ViewportSize BeginView()
+    /// <summary>
+    /// Starts a frame: clears the window to <paramref name="bars"/> and confines drawing to the
+    /// letterboxed view, whose top-left is (0, 0); returns its size in pixels.
+    /// </summary>
+    public ViewportSize BeginView(Rendering.Color bars)
     {
-        Placement = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var wanted = new ViewportSize(Math.Max(16, (int)Placement.Width), Math.Max(9, (int)Placement.Height));
-        if (!hasView || wanted != ViewSize)
-        {
-            if (hasView) Raylib.UnloadRenderTexture(view);
-            view = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
-            // One view pixel per window pixel: nothing to filter, and no blur from a half-pixel offset.
-            Raylib.SetTextureFilter(view.Texture, TextureFilter.Point);
-            hasView = true;
-            ViewSize = wanted;
-        }
-        Raylib.BeginTextureMode(view);
-        Rlgl.DisableBackfaceCulling();
-        // Blend colour as usual but keep the view opaque: with the default factors every translucent
-        // shape lowers the view's alpha, and the copy to the window then lets black show through.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        return ViewSize;
-    }
-
-    /// <summary>Ends the view and shows it letterboxed in the window.</summary>
-    public void Present(Rendering.Color bars)
-    {
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        Placement = Letterbox.Fit(windowWidth, windowHeight);
+        var view = new ViewportSize(Math.Max(16, (int)Placement.Width), Math.Max(9, (int)Placement.Height));
+        ViewSize = view;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(bars.ToRaylib());
-        var source = new Rectangle(0, 0, ViewSize.Width, -ViewSize.Height);
-        var target = new Rectangle(Placement.X, Placement.Y, Placement.Width, Placement.Height);
-        Raylib.DrawTexturePro(view.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DisableBackfaceCulling();
+        int x = (int)Placement.X, y = (int)Placement.Y;
+        // GL counts viewport rows from the bottom; the scissor keeps clears and strays inside the view.
+        Rlgl.Viewport(x, windowHeight - y - view.Height, view.Width, view.Height);
+        Project(view.Width, view.Height);
+        Raylib.BeginScissorMode(x, y, view.Width, view.Height);
+        // Blend colour as usual but keep the frame opaque: with the default factors every
+        // translucent shape lowers its alpha, and the screenshot would let the background through.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return view;
+    }
+
+    /// <summary>Ends the view and shows the frame.</summary>
+    public void Present()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Project(windowWidth, windowHeight);
         Raylib.EndDrawing();
+    }
+
+    // Pixels of a width × height area, y down, as raylib sets up for the whole window.
+    static void Project(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Writes the frame last shown to a PNG; false when it could not be written.</summary>
@@ -119,8 +126,6 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (hasView) Raylib.UnloadRenderTexture(view);
-        hasView = false;
         if (IsOpen) Raylib.CloseWindow();
     }
 }

@@ -16,59 +16,100 @@ internal sealed class HillSkyline
 
     Vector2[] strip = new Vector2[2];
 
-    public void Paint(Look look, Color tint, float w, float h)
+    /// <summary>Set while painting a mirrored sprite: the skyline is laid out reversed instead of drawn through a mirror.</summary>
+    public bool MirrorX { get; set; }
+
+    public bool MirrorY { get; set; }
+
+    /// <summary>
+    /// Paints the columns of the band that can be seen. Mirroring moves the points, not the
+    /// drawing space, so every triangle is wound the same way whether the sprite is mirrored or
+    /// not, and the render state is left as it was found.
+    /// </summary>
+    public void Paint(Look look, Color tint, float w, float h, VisibleArea visible)
     {
         int hills = Math.Max(1, look.count);
         int columns = Math.Clamp(hills * ColumnsPerHill, 32, 1024);
-        if (strip.Length < (columns + 1) * 2) strip = new Vector2[(columns + 1) * 2];
+        if (MirrorX) visible = visible.MirroredX;
+        if (MirrorY) visible = visible.MirroredY;
+        // Columns left to right in the unmirrored band, one more each side so the edges stay whole.
+        int first = Math.Max(0, (int)MathF.Floor((visible.MinX + w / 2f) / w * columns) - 1);
+        int last = Math.Min(columns, (int)MathF.Ceiling((visible.MaxX + w / 2f) / w * columns) + 1);
+        if (first >= last || !visible.Overlaps(-w / 2f, -h / 2f, w / 2f, h / 2f)) return;
+        int points = (last - first + 1) * 2;
+        if (strip.Length < points) strip = new Vector2[points];
         float top = -h / 2f;
         float bottom = h / 2f;
-        for (int i = 0; i <= columns; i++)
+        for (int i = first; i <= last; i++)
         {
             float t = i / (float)columns;
             float x = -w / 2f + t * w;
-            strip[2 * i] = new Vector2(x, top + Dip(t, hills, look.seed) * h);
-            strip[2 * i + 1] = new Vector2(x, bottom);
+            // A mirrored band reads its skyline from the other end, still left to right on screen.
+            float dip = Dip(MirrorX ? 1f - t : t, hills, look.seed) * h;
+            // Upside down, the foot comes first, so the strip keeps its winding.
+            int k = 2 * (i - first);
+            strip[k + TopSlot] = Place(new Vector2(x, top + dip));
+            strip[k + 1 - TopSlot] = Place(new Vector2(x, bottom));
         }
-        if (look.gradient) PaintFading(look, tint, columns, top, h);
-        else Raylib.DrawTriangleStrip(strip, (columns + 1) * 2, look.fill.Tinted(tint));
+        int count = last - first;
+        if (look.gradient) PaintFading(look, tint, count, h);
+        else Raylib.DrawTriangleStrip(strip, points, look.fill.Tinted(tint));
         if (look.topEdge.A > 0)
         {
             var rim = look.topEdge.Tinted(tint);
-            for (int i = 0; i < columns; i++) Raylib.DrawLineEx(strip[2 * i], strip[2 * i + 2], 2f, rim);
+            for (int i = 0; i < count; i++) Raylib.DrawLineEx(strip[2 * i + TopSlot], strip[2 * i + 2 + TopSlot], 2f, rim);
         }
     }
+
+    int TopSlot => MirrorY ? 1 : 0;
+
+    // Upside down, the band hangs from its foot: only y flips, so columns keep their order.
+    // Its own inverse: it also takes a drawn point back to the band's space.
+    Vector2 Place(Vector2 p) => MirrorY ? new Vector2(p.X, -p.Y) : p;
 
     /// <summary>
     /// The band blended from <see cref="Look.gradientTop"/> at its top to <see cref="Look.gradientBottom"/> at
-    /// its foot, vertex by vertex, so far peaks can fade into the haze of the sky.
+    /// its foot, so far peaks can fade into the haze of the sky. Each column is a rectangle with
+    /// the blend at its corners under a small cap of one colour where the skyline slopes: a few
+    /// calls a column instead of one per vertex.
     /// </summary>
-    void PaintFading(Look look, Color tint, int columns, float top, float h)
+    void PaintFading(Look look, Color tint, int count, float h)
     {
         var high = look.gradientTop.Tinted(tint);
         var low = look.gradientBottom.Tinted(tint);
-        Rlgl.CheckRenderBatchLimit(columns * 6);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin((int)DrawMode.Triangles);
-        for (int i = 0; i < columns; i++)
+        float top = -h / 2f;
+        for (int i = 0; i < count; i++)
         {
-            var a = strip[2 * i];
-            var b = strip[2 * i + 1];
-            var c = strip[2 * i + 2];
-            var d = strip[2 * i + 3];
-            Vertex(a, high, low, top, h); Vertex(b, high, low, top, h); Vertex(c, high, low, top, h);
-            Vertex(c, high, low, top, h); Vertex(b, high, low, top, h); Vertex(d, high, low, top, h);
+            var a = Place(strip[2 * i + TopSlot]);
+            var c = Place(strip[2 * i + 2 + TopSlot]);
+            float x0 = a.X, x1 = c.X;
+            float shoulder = MathF.Max(a.Y, c.Y);
+            float foot = h / 2f;
+            var upper = Mix(high, low, (shoulder - top) / h);
+            if (MirrorY)
+                Raylib.DrawRectangleGradientEx(new Rectangle(x0, -foot, x1 - x0, foot - shoulder), low, upper, upper, low);
+            else
+                Raylib.DrawRectangleGradientEx(new Rectangle(x0, shoulder, x1 - x0, foot - shoulder), upper, low, low, upper);
+            if (a.Y == c.Y) continue;
+            var cap = Mix(high, low, ((MathF.Min(a.Y, c.Y) + shoulder) / 2f - top) / h);
+            var corner = a.Y < c.Y ? new Vector2(x0, shoulder) : new Vector2(x1, shoulder);
+            Triangle(Place(a), Place(corner), Place(c), cap);
         }
-        Rlgl.End();
-        Rlgl.EnableBackfaceCulling();
     }
 
-    static void Vertex(Vector2 p, Raylib_cs.Color high, Raylib_cs.Color low, float top, float h)
+    // raylib wants its triangles counter-clockwise as seen on screen.
+    static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
-        float t = Math.Clamp((p.Y - top) / h, 0f, 1f);
-        static byte Mix(byte a, byte b, float t) => (byte)(a + (b - a) * t);
-        Rlgl.Color4ub(Mix(high.R, low.R, t), Mix(high.G, low.G, t), Mix(high.B, low.B, t), Mix(high.A, low.A, t));
-        Rlgl.Vertex2f(p.X, p.Y);
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0f) Raylib.DrawTriangle(a, b, c, color);
+        else Raylib.DrawTriangle(a, c, b, color);
+    }
+
+    static Raylib_cs.Color Mix(Raylib_cs.Color a, Raylib_cs.Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        static byte Channel(byte x, byte y, float t) => (byte)(x + (y - x) * t);
+        return new Raylib_cs.Color(Channel(a.R, b.R, t), Channel(a.G, b.G, t), Channel(a.B, b.B, t), Channel(a.A, b.A, t));
     }
 
     /// <summary>How far below the band's top the skyline lies at t (0..1 across), as a fraction of the height, 0 to 0.6.</summary>

@@ -20,18 +20,37 @@ internal sealed class LookPainter
 
     readonly BushPainter bush = new();
 
+    readonly ShapeCache<List<(Vector2 Centre, Vector2 Size)>> stones = new(LookGeometry.RockStones);
+
+    readonly ShapeCache<List<Vector2[]>> stripes = new((w, h, band, _) => LookGeometry.StripeBands(w, h, band));
+
+    /// <summary>Blending on only for translucent looks; whoever draws anything else asks for it.</summary>
+    public BlendGate Blend { get; } = new();
+
     /// <summary>Drawing pixels per window pixel, so outlines keep their width in a supersampled view.</summary>
     public float PixelScale { get; set; } = 1f;
+
+    /// <summary>The view's size while painting the world, so what lies outside it can be skipped; null paints everything.</summary>
+    public ViewportSize? View { get; set; }
+
+    /// <summary>What of the shape being painted can be seen, in its own drawing space.</summary>
+    internal VisibleArea Visible { get; private set; } = VisibleArea.Everywhere;
 
     /// <summary>Paints centred on a pixel, turned by world degrees (counter-clockwise) and mirrored as asked.</summary>
     public void Paint(Look look, Color tint, float w, float h, Vector2 centre, float degrees, bool mirrorX, bool mirrorY)
     {
+        // Hill bands mirror their own skyline, so their triangles keep one winding either way.
+        bool selfMirrored = look.shape == LookShape.HillBand;
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         // World angles turn counter-clockwise with y up; on screen y points down.
         if (degrees != 0f) Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
-        if (mirrorX || mirrorY) Rlgl.Scalef(mirrorX ? -1f : 1f, mirrorY ? -1f : 1f, 1f);
+        if (!selfMirrored && (mirrorX || mirrorY)) Rlgl.Scalef(mirrorX ? -1f : 1f, mirrorY ? -1f : 1f, 1f);
+        Visible = View is { } view ? VisibleArea.Of(view, centre, -degrees, mirrorX && !selfMirrored, mirrorY && !selfMirrored) : VisibleArea.Everywhere;
+        (skyline.MirrorX, skyline.MirrorY) = selfMirrored ? (mirrorX, mirrorY) : (false, false);
         Paint(look, tint, w, h);
+        (skyline.MirrorX, skyline.MirrorY) = (false, false);
+        Visible = VisibleArea.Everywhere;
         Rlgl.PopMatrix();
     }
 
@@ -41,8 +60,11 @@ internal sealed class LookPainter
     public void Paint(Look look, Color tint, float w, float h)
     {
         if (w <= 0f || h <= 0f) return;
+        if (BlendGate.IsOpaque(look, tint)) Blend.Opaque(); else Blend.Translucent();
         if (look.rotation != 0f)
         {
+            // Turned once more inside its box: no longer worth working out what shows.
+            Visible = VisibleArea.Everywhere;
             Rlgl.PushMatrix();
             Rlgl.Rotatef(-look.rotation, 0f, 0f, 1f);
             // A quarter turn lays the shape across the box, so it still fills it.
@@ -66,12 +88,12 @@ internal sealed class LookPainter
             case LookShape.Triangle: PaintSpike(look, tint, new Vector2(0f, -h / 2f), -w / 2f, w / 2f, h / 2f); break;
             case LookShape.SpikeRow: PaintSpikeRow(look, tint, w, h); break;
             case LookShape.Saw: PaintSaw(look, tint, MathF.Min(w, h) / 2f); break;
-            case LookShape.HillBand: skyline.Paint(look, tint, w, h); break;
+            case LookShape.HillBand: skyline.Paint(look, tint, w, h, Visible); break;
             case LookShape.GradientSky: PaintBox(look, tint, w, h, 0f); break;
             case LookShape.Chevron: PaintChevron(look, tint, w, h); break;
             case LookShape.Rock: PaintRock(look, tint, w, h); break;
             case LookShape.Switch: PaintSwitch(look, tint, w, h); break;
-            case LookShape.Bush: bush.Paint(look, tint, w, h); break;
+            case LookShape.Bush: bush.Paint(look, tint, w, h, Visible); break;
             case LookShape.Stripes: PaintStripes(look, tint, w, h); break;
         }
         if (look.eyes) PaintEyes(look, tint, w, h);
@@ -80,9 +102,7 @@ internal sealed class LookPainter
 
     void PaintCharacter(Look look, Color tint, float w, float h)
     {
-        var plain = look.Clone();
-        plain.topEdge = Color.Clear;
-        PaintBox(plain, tint, w, h, look.cornerRadius);
+        PaintBox(look, tint, w, h, look.cornerRadius, withTopEdge: false);
         if (look.topEdge.A == 0) return;
         // A soft shine on the upper back, away from the face.
         var shine = new Vector2(-w * 0.2f, -h * 0.28f);
@@ -111,7 +131,9 @@ internal sealed class LookPainter
     {
         Raylib.DrawLineEx(upper, tip, width, color);
         Raylib.DrawLineEx(tip, lower, width, color);
-        foreach (var p in new[] { upper, tip, lower }) Raylib.DrawCircleV(p, width / 2f, color);
+        Raylib.DrawCircleV(upper, width / 2f, color);
+        Raylib.DrawCircleV(tip, width / 2f, color);
+        Raylib.DrawCircleV(lower, width / 2f, color);
     }
 
     void PaintRock(Look look, Color tint, float w, float h)
@@ -122,8 +144,11 @@ internal sealed class LookPainter
         float unit = look.detailSize * UnitPixels;
         var stone = look.accent.Tinted(tint);
         var glint = look.topEdge.A > 0 ? look.topEdge.WithAlpha(90).Tinted(tint) : stone;
-        foreach (var (centre, size) in LookGeometry.RockStones(w - 4f * ow, h - 4f * ow, unit, look.seed))
+        var visible = Visible;
+        foreach (var (centre, size) in stones.Get(w - 4f * ow, h - 4f * ow, unit, look.seed))
         {
+            // Long floors reach far past the view's edges.
+            if (!visible.Overlaps(centre.X - size.X, centre.Y - size.Y - PixelScale, centre.X + size.X, centre.Y + size.Y)) continue;
             var r = new RRect(centre.X - size.X, centre.Y - size.Y, size.X * 2f, size.Y * 2f);
             Raylib.DrawRectangleRounded(r, 1f, CornerSegments, stone);
             // A thin light lip along each stone's top: light from above, as on the floors.
@@ -132,11 +157,19 @@ internal sealed class LookPainter
         }
     }
 
-    void PaintSwitch(Look look, Color tint, float w, float h)
+    /// <summary>
+    /// A switch keeps its own colours, so its on and off states read under any tint; a tint other
+    /// than white (the menus' keyboard highlight) shows as a halo around it instead.
+    /// </summary>
+    void PaintSwitch(Look look, Color highlight, float w, float h)
     {
-        var track = look.Clone();
-        track.topEdge = Color.Clear;
-        PaintBox(track, tint, w, h, 0.5f);
+        var tint = Color.White;
+        if (highlight != Color.White)
+        {
+            float halo = 4f * PixelScale;
+            Box(new RRect(-w / 2f - halo, -h / 2f - halo, w + 2f * halo, h + 2f * halo), 0.5f, highlight.ToRaylib());
+        }
+        PaintBox(look, tint, w, h, 0.5f, withTopEdge: false);
         float ow = look.outline.A > 0 ? look.outlineWidth * PixelScale : 0f;
         // The knob sits a little inside the track, rimmed in the outline colour, so its place reads under any tint.
         var (centre, radius) = LookGeometry.SwitchKnob(w, h, look.knob, ow + 2f * PixelScale);
@@ -152,7 +185,7 @@ internal sealed class LookPainter
         if (look.accent.A == 0) return;
         float ow = look.outline.A > 0 ? MathF.Min(look.outlineWidth * PixelScale, MathF.Min(w, h) / 3f) : 0f;
         var band = look.accent.Tinted(tint);
-        foreach (var piece in LookGeometry.StripeBands(w - 2f * ow, h - 2f * ow, look.detailSize * UnitPixels))
+        foreach (var piece in stripes.Get(w - 2f * ow, h - 2f * ow, look.detailSize * UnitPixels, 0))
             for (int i = 1; i + 1 < piece.Length; i++) Raylib.DrawTriangle(piece[0], piece[i], piece[i + 1], band);
     }
 
@@ -164,8 +197,9 @@ internal sealed class LookPainter
         Raylib.DrawRing(centre, MathF.Max(0f, r - 1.5f * PixelScale), r, 20f, 160f, 12, look.pupilColor.Tinted(tint));
     }
 
-    void PaintBox(Look look, Color tint, float w, float h, float corner)
+    void PaintBox(Look look, Color tint, float w, float h, float corner, bool withTopEdge = true)
     {
+        var topEdge = withTopEdge ? look.topEdge : Color.Clear;
         var outer = new RRect(-w / 2f, -h / 2f, w, h);
         float ow = Math.Min(look.outlineWidth * PixelScale, MathF.Min(w, h) / 3f);
         bool outlined = ow > 0f && look.outline.A > 0;
@@ -177,10 +211,10 @@ internal sealed class LookPainter
             Raylib.DrawRectangleGradientEx(inner, look.gradientTop.Tinted(tint), look.gradientBottom.Tinted(tint),
                 look.gradientBottom.Tinted(tint), look.gradientTop.Tinted(tint));
         }
-        else if (look.topEdge.A > 0)
+        else if (topEdge.A > 0)
         {
             // The fill sits under a lighter cap; its own rounded top corners let the cap show through like grass.
-            Box(inner, corner, look.topEdge.Tinted(tint));
+            Box(inner, corner, topEdge.Tinted(tint));
             float cap = MathF.Max(2f, inner.Height * look.topEdgeHeight);
             var body = new RRect(inner.X, inner.Y + cap, inner.Width, inner.Height - cap);
             if (body.Height > 0f) Box(body, corner, look.fill.Tinted(tint));
@@ -190,8 +224,8 @@ internal sealed class LookPainter
         {
             Box(inner, corner, look.fill.Tinted(tint));
         }
-        if (look.gradient && look.topEdge.A > 0)
-            Raylib.DrawRectangleRec(new RRect(inner.X, inner.Y, inner.Width, MathF.Max(2f, inner.Height * look.topEdgeHeight)), look.topEdge.Tinted(tint));
+        if (look.gradient && topEdge.A > 0)
+            Raylib.DrawRectangleRec(new RRect(inner.X, inner.Y, inner.Width, MathF.Max(2f, inner.Height * look.topEdgeHeight)), topEdge.Tinted(tint));
     }
 
     static void Box(RRect r, float corner, RColor color)
@@ -288,14 +322,17 @@ internal sealed class LookPainter
         float r = MathF.Max(1.5f * PixelScale, look.eyeSize * h);
         var mid = new Vector2(look.eyeOffset.X * w, -look.eyeOffset.Y * h);
         float half = look.eyeSpacing * w / 2f;
-        foreach (var centre in new[] { mid - new Vector2(half, 0f), mid + new Vector2(half, 0f) })
-        {
-            Raylib.DrawCircleV(centre, r + PixelScale, look.pupilColor.Tinted(tint));
-            Raylib.DrawCircleV(centre, r, look.eyeColor.Tinted(tint));
-            // Pupils lean toward +x, so a mirrored sprite looks the other way.
-            var pupil = centre + new Vector2(r * 0.38f, r * 0.08f);
-            Raylib.DrawCircleV(pupil, r * 0.52f, look.pupilColor.Tinted(tint));
-            Raylib.DrawCircleV(pupil + new Vector2(-r * 0.18f, -r * 0.2f), MathF.Max(1f, r * 0.16f), look.eyeColor.Tinted(tint));
-        }
+        PaintEye(look, tint, mid - new Vector2(half, 0f), r);
+        PaintEye(look, tint, mid + new Vector2(half, 0f), r);
+    }
+
+    void PaintEye(Look look, Color tint, Vector2 centre, float r)
+    {
+        Raylib.DrawCircleV(centre, r + PixelScale, look.pupilColor.Tinted(tint));
+        Raylib.DrawCircleV(centre, r, look.eyeColor.Tinted(tint));
+        // Pupils lean toward +x, so a mirrored sprite looks the other way.
+        var pupil = centre + new Vector2(r * 0.38f, r * 0.08f);
+        Raylib.DrawCircleV(pupil, r * 0.52f, look.pupilColor.Tinted(tint));
+        Raylib.DrawCircleV(pupil + new Vector2(-r * 0.18f, -r * 0.2f), MathF.Max(1f, r * 0.16f), look.eyeColor.Tinted(tint));
     }
 }

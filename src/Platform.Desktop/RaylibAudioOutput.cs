@@ -5,16 +5,17 @@ using Raylib_cs;
 namespace Driftling.Platform.Desktop;
 
 /// <summary>
-/// Plays clips on the sound device. Each clip is synthesized once: one-shots become a raylib
-/// sound (extra simultaneous voices are aliases of it), loops become a music stream of an
-/// in-memory WAV, which raylib repeats without a gap. Without a device every call is silent.
+/// Plays clips on the sound device. Each distinct clip is synthesized once: one-shots become a
+/// raylib sound shared by every equal clip (extra simultaneous voices are aliases of it) and kept
+/// in a <see cref="SoundBank{TSound}"/>, loops become a music stream of an in-memory WAV, which
+/// raylib repeats without a gap. Without a device every call is silent.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     const int SampleRate = 44100;
 
     readonly SoundSynth synth = new();
-    readonly Dictionary<SoundClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    readonly SoundBank<Sound> sounds;
     readonly Dictionary<int, Voice> voices = new();
     readonly TextWriter log;
     int nextVoice;
@@ -22,12 +23,22 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(TextWriter log)
     {
         this.log = log;
+        sounds = new SoundBank<Sound>(clip => LoadSound(synth.Render(clip, SampleRate)), Raylib.UnloadSound);
         Raylib.InitAudioDevice();
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady) log.WriteLine("no audio device: the game plays silently");
     }
 
     public bool IsDeviceReady { get; }
+
+    /// <summary>One-shot sounds loaded on the device now.</summary>
+    public int LoadedSounds => sounds.Count;
+
+    /// <summary>A new scene began: lets go of the sounds the last one did not play.</summary>
+    public void OnSceneChanged() => sounds.SceneChanged(IsPlaying);
+
+    // Aliases share their sound's samples: it stays while any of them plays.
+    bool IsPlaying(Sound sound) => voices.Values.Any(v => v is ShotVoice s && s.Source.Stream.Buffer == sound.Stream.Buffer);
 
     public int Play(AudioSource source, SoundClip clip, bool loop, float volume, float pitch)
     {
@@ -69,14 +80,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     Voice? StartShot(SoundClip clip)
     {
-        if (!sounds.TryGetValue(clip, out var sound))
-        {
-            sound = LoadSound(synth.Render(clip, SampleRate));
-            sounds[clip] = sound;
-        }
+        var sound = sounds.Get(clip);
         if (!Raylib.IsSoundValid(sound)) return null;
         bool baseBusy = voices.Values.Any(v => v is ShotVoice s && !s.IsAlias && s.Sound.Stream.Buffer == sound.Stream.Buffer);
-        return baseBusy ? new ShotVoice(Raylib.LoadSoundAlias(sound), true) : new ShotVoice(sound, false);
+        return baseBusy ? new ShotVoice(Raylib.LoadSoundAlias(sound), sound) : new ShotVoice(sound, sound);
     }
 
     static Sound LoadSound(float[] samples)
@@ -100,7 +107,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         foreach (var v in voices.Values) { v.Stop(); v.Dispose(); }
         voices.Clear();
-        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();
         if (IsDeviceReady) Raylib.CloseAudioDevice();
     }

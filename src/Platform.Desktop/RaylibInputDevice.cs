@@ -20,6 +20,7 @@ public sealed class RaylibInputDevice : IInputDevice
     readonly HashSet<MouseButton> mouseWentDown = new();
     readonly HashSet<GamepadButton> padWentDown = new();
     bool freshEvents;
+    float wheel;
 
     /// <summary>Maps window pixels to the positions the game is given; unchanged until the host sets it.</summary>
     public Func<Vector2, Vector2> MapMouse { get; set; } = static p => p;
@@ -35,6 +36,7 @@ public sealed class RaylibInputDevice : IInputDevice
         keysWentDown.Clear();
         mouseWentDown.Clear();
         padWentDown.Clear();
+        wheel = 0f;
         if (!freshEvents) return;
         freshEvents = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
@@ -46,7 +48,10 @@ public sealed class RaylibInputDevice : IInputDevice
             foreach (var button in Enum.GetValues<GamepadButton>())
                 if (Raylib.IsGamepadButtonPressed(Gamepad, RaylibKeys.ToRaylib(button))) padWentDown.Add(button);
         MousePosition = MapMouse(Raylib.GetMousePosition());
+        wheel = Raylib.GetMouseWheelMove();
     }
+
+    public float MouseWheelMove => wheel;
 
     public bool IsKeyDown(Key key) => Raylib.IsKeyDown(RaylibKeys.ToRaylib(key));
 

@@ -5,15 +5,18 @@ namespace Driftling.Platform.Desktop;
 /// <summary>A sound played once, on the clip's own sound or on an alias of it.</summary>
 internal sealed class ShotVoice : Voice
 {
-    public ShotVoice(Sound sound, bool isAlias)
+    public ShotVoice(Sound sound, Sound source)
     {
         Sound = sound;
-        IsAlias = isAlias;
+        Source = source;
     }
 
     public Sound Sound { get; }
 
-    public bool IsAlias { get; }
+    /// <summary>The clip's own sound: <see cref="Sound"/> itself or the one it is an alias of.</summary>
+    public Sound Source { get; }
+
+    public bool IsAlias => Sound.Stream.Buffer != Source.Stream.Buffer;
 
     public override void Start() => Raylib.PlaySound(Sound);
 

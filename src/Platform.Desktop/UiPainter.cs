@@ -8,7 +8,15 @@ namespace Driftling.Platform.Desktop;
 /// <summary>Draws UI images and texts: world-space ones through the camera, then screen-space ones on top.</summary>
 internal sealed class UiPainter
 {
+    static readonly Comparison<(UiElement Element, int Sequence)> ByOrder = static (a, b) =>
+    {
+        int byOrder = a.Element.sortingOrder.CompareTo(b.Element.sortingOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    };
+
     readonly LookPainter painter;
+    // Refilled every frame: drawing allocates nothing once they have grown.
+    readonly List<(UiElement Element, int Sequence)> found = new();
 
     LookLibrary looks = new();
 
@@ -18,45 +26,69 @@ internal sealed class UiPainter
     {
         this.looks = looks;
         painter.UnitPixels = 1f;
-        var elements = Collect(scene);
-        foreach (var e in elements) if (e.worldSpace) PaintElement(e, viewport, camera);
-        foreach (var e in elements) if (!e.worldSpace) PaintElement(e, viewport, camera);
+        Collect(scene);
+        foreach (var (e, _) in found) if (e.worldSpace) PaintElement(e, viewport, camera);
+        foreach (var (e, _) in found) if (!e.worldSpace) PaintElement(e, viewport, camera);
+        painter.Blend.Translucent();
     }
 
-    static List<UiElement> Collect(Scene scene)
+    void Collect(Scene scene)
     {
-        var found = new List<(UiElement Element, int Sequence)>();
+        found.Clear();
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is UiElement e && e.IsLive) found.Add((e, i));
-        found.Sort(static (a, b) =>
-        {
-            int byOrder = a.Element.sortingOrder.CompareTo(b.Element.sortingOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        });
-        return found.ConvertAll(static x => x.Element);
+        found.Sort(ByOrder);
     }
 
     void PaintElement(UiElement element, ViewportSize viewport, Camera? camera)
     {
         var rect = UiLayout.RectOf(element, viewport, camera);
         if (rect.Width <= 0f && rect.Height <= 0f && element is not UiText) return;
+        var state = StateOf(element);
         switch (element)
         {
             case UiImage image:
-                painter.Paint(looks.Get(image.look), image.color, rect.Width, rect.Height, rect.Center, 0f, false, false);
+                // Pressed sinks in and darkens, hovered lifts and lightens, so an on-screen button answers the pointer.
+                float grow = state switch { ButtonState.Pressed => 0.94f, ButtonState.Hovered => 1.04f, _ => 1f };
+                var tint = state switch
+                {
+                    ButtonState.Pressed => Darker(image.color),
+                    ButtonState.Hovered => image.color.Lerp(Rendering.Color.White, 0.35f),
+                    _ => image.color,
+                };
+                painter.Paint(looks.Get(image.look), tint, rect.Width * grow, rect.Height * grow, rect.Center, 0f, false, false);
                 break;
             case UiText text:
-                PaintText(text, rect, UiLayout.FontPixels(text, viewport, camera));
+                // Glyphs come from a texture with soft edges.
+                painter.Blend.Translucent();
+                PaintText(text, rect, UiLayout.FontPixels(text, viewport, camera), state);
                 break;
         }
     }
 
-    static void PaintText(UiText text, ScreenRect rect, float fontPixels)
+    enum ButtonState { None, Hovered, Pressed }
+
+    static ButtonState StateOf(UiElement element)
+    {
+        var state = ButtonState.None;
+        foreach (var button in element.Owner.GetComponents<UiButton>())
+        {
+            if (!button.IsLive) continue;
+            if (button.IsPressed) return ButtonState.Pressed;
+            if (button.IsHovered) state = ButtonState.Hovered;
+        }
+        return state;
+    }
+
+    static Rendering.Color Darker(Rendering.Color c) => c.Lerp(new Rendering.Color(0, 0, 0, c.A), 0.25f);
+
+    static void PaintText(UiText text, ScreenRect rect, float fontPixels, ButtonState state)
     {
         if (string.IsNullOrEmpty(text.text) || fontPixels < 1f) return;
-        // The built-in font is a 10 px bitmap: whole multiples of it stay sharp.
-        float size = fontPixels >= 10f ? MathF.Max(10f, MathF.Round(fontPixels / 10f) * 10f) : fontPixels;
+        // The built-in font is a 10 px bitmap: whole multiples of it stay sharp, and below 10 px it
+        // cannot be read, so a small window still gets 10 px text.
+        float size = MathF.Max(10f, MathF.Round(fontPixels / 10f) * 10f);
         float spacing = size / 10f;
         var font = Raylib.GetFontDefault();
         var measured = Raylib.MeasureTextEx(font, text.text, size, spacing);
@@ -69,6 +101,10 @@ internal sealed class UiPainter
         var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) / 2f));
         var shadow = Palette.Ink.WithAlpha((byte)(text.color.A * 0.6f));
         Raylib.DrawTextEx(font, text.text, at + new Vector2(0f, MathF.Max(1f, spacing)), size, spacing, shadow.ToRaylib());
-        Raylib.DrawTextEx(font, text.text, at, size, spacing, text.color.ToRaylib());
+        var color = state == ButtonState.Pressed ? Darker(text.color) : text.color;
+        Raylib.DrawTextEx(font, text.text, at, size, spacing, color.ToRaylib());
+        // A hovered text entry is underlined, the way a desktop shows a link.
+        if (state == ButtonState.Hovered)
+            Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y + measured.Y + spacing, measured.X, MathF.Max(1f, spacing)), color.ToRaylib());
     }
 }

@@ -8,6 +8,7 @@ namespace Driftling.Platform.Desktop;
 internal sealed class WorldPainter
 {
     readonly LookPainter painter;
+    readonly DrawOrder order = new();
 
     LookLibrary looks = new();
 
@@ -17,12 +18,17 @@ internal sealed class WorldPainter
     {
         this.looks = looks;
         painter.UnitPixels = view.PixelsPerUnit;
+        painter.View = view.Viewport;
+        painter.Blend.Reset();
         Raylib.ClearBackground(background.ToRaylib());
-        foreach (var item in DrawOrder.Collect(scene))
+        var items = order.Fill(scene);
+        for (int i = 0; i < items.Count; i++)
         {
-            if (item is SpriteRenderer sprite) PaintSprite(sprite, view);
-            else if (item is LineRenderer line) PaintLine(line, view);
+            if (items[i] is SpriteRenderer sprite) PaintSprite(sprite, view);
+            else if (items[i] is LineRenderer line) PaintLine(line, view);
         }
+        painter.Blend.Translucent();
+        painter.View = null;
     }
 
     void PaintSprite(SpriteRenderer sprite, CameraView view)
@@ -49,6 +55,7 @@ internal sealed class WorldPainter
         var a = view.WorldToScreen(line.start);
         var b = view.WorldToScreen(line.end);
         float width = MathF.Max(1f, line.width * view.PixelsPerUnit);
+        painter.Blend.Translucent();
         if (string.IsNullOrEmpty(line.look) || !looks.TryGet(line.look, out var look))
         {
             Raylib.DrawLineEx(a, b, width, line.color.ToRaylib());

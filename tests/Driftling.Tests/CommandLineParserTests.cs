@@ -34,6 +34,10 @@ public class CommandLineParserTests
     [InlineData("--scene and --scene-file cannot be used together", "--scene", "3", "--scene-file", "a.json")]
     [InlineData("--record writes live input from the window", "--headless", "--record", "a.txt")]
     [InlineData("--record writes live input and cannot be used with --input or --replay", "--record", "a.txt", "--replay", "b.txt")]
+    [InlineData("--editor opens its own file and cannot be used with --scene", "--editor", "level.json", "--scene", "1")]
+    [InlineData("--editor opens its own file and cannot be used with --scene", "--scene-file", "a.json", "--editor")]
+    [InlineData("--editor cannot be used with --validate", "--editor", "--validate")]
+    [InlineData("--editor= needs a value", "--editor=")]
     public void Refuses_a_bad_command_line_with_a_one_line_reason(string reason, params string[] args)
     {
         var result = new CommandLineParser().Parse(args);
@@ -74,5 +78,19 @@ public class CommandLineParserTests
     public void Help_wins_over_anything_else_on_the_line()
     {
         Assert.True(Parse("--nonsense", "--help").Help);
+    }
+
+    [Theory]
+    [InlineData(null, "--editor")]
+    [InlineData("level.json", "--editor", "level.json")]
+    [InlineData("level.json", "--editor=level.json")]
+    [InlineData(null, "--editor", "--headless")]
+    [InlineData("my level.json", "--headless", "--editor", "my level.json", "--frames", "5")]
+    public void The_editor_takes_its_file_or_none(string? file, params string[] args)
+    {
+        var o = Parse(args);
+
+        Assert.True(o.Editor);
+        Assert.Equal(file, o.EditorFile);
     }
 }

@@ -67,3 +67,9 @@ public sealed class DebugTalker : Component
 {
     public override void Update() => Log.Debug("talking");
 }
+
+/// <summary>Writes a line to the engine log every frame.</summary>
+public sealed class Chatter : Component
+{
+    public override void Update() => Log.Write("still here");
+}

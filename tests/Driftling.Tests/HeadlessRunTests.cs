@@ -32,6 +32,23 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(frames, steps);
     }
 
+    [Theory]
+    [InlineData("wait scene.name == wander\n+30 hold Jump", 0, 32)]
+    [InlineData("wait Walker.Wanderer.steps >= 40\n+5 hold Jump", 0, 47)]
+    [InlineData("wait scene.index == 3 within 20", 2, 19)]
+    public void A_script_with_waits_runs_until_it_has_played_out_or_stops_with_its_line(string script, int exitCode, int frames)
+    {
+        string path = temp.Write("waits.txt", script);
+        string dump = temp.File("waits.json");
+
+        var run = LauncherRun.Of(temp.Path, LauncherRun.FixtureScenes(), "--headless", "--input", path, "--dump", dump);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Equal(frames, doc.RootElement.GetProperty("frame").GetInt32());
+        if (exitCode != 0) Assert.Equal($"driftling: {path}:1: 'scene.index == 3' not met within 20 frames", run.Stderr.Trim());
+    }
+
     [Fact]
     public void A_corrupt_settings_file_is_moved_aside_reported_and_the_run_ends_normally()
     {

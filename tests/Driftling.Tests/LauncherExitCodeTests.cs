@@ -30,6 +30,17 @@ public class LauncherExitCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_name_with_a_newline_or_a_nul_is_printed_escaped_on_one_line()
+    {
+        string scene = temp.Write("odd.json", """{ "objects": [ { "name": "Top\nFloor\u0000", "layer": 99 } ] }""");
+
+        var run = Run("--headless", "--scene-file", scene);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"driftling: {scene}: Top\\nFloor\\0: layer: 99 is out of range 0-31", Assert.Single(run.StderrLines));
+    }
+
+    [Fact]
     public void A_throwing_component_exits_1_naming_its_object_and_component_in_one_line()
     {
         var run = Run("--headless", "--scene", "1", "--frames", "10");

@@ -32,6 +32,10 @@ sealed class LauncherRun
     public static LauncherRun InContent(string contentFolder, string settingsFolder, params string[] args) =>
         Run(settingsFolder, null, Fixture(contentFolder), args);
 
+    /// <summary>Runs on the game's own content, as shipped beside the launcher.</summary>
+    public static LauncherRun InGameContent(string settingsFolder, params string[] args) =>
+        Run(settingsFolder, null, Path.Combine(AppContext.BaseDirectory, "Content"), args);
+
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     static LauncherRun Run(string settingsFolder, ISceneSource? scenes, string contentRoot, string[] args)
@@ -49,7 +53,7 @@ sealed class LauncherRun
         return new LauncherRun(code, stdout.ToString(), stderr.ToString());
     }
 
-    /// <summary>Scene 0: a wanderer; scene 1: a wanderer beside a component that throws on frame 3; scene 2: debug lines.</summary>
+    /// <summary>Scene 0: a wanderer; scene 1: a wanderer beside a component that throws on frame 3; scene 2: a talker writing a debug line and a plain line every frame.</summary>
     public static CodeSceneSource FixtureScenes() => new CodeSceneSource()
         .Add(0, "wander", s =>
         {
@@ -64,5 +68,10 @@ sealed class LauncherRun
             s.CreateObject("Level").AddComponent<FailsOnFrame>();
             s.CreateObject("Saver").AddComponent<SettingsWriter>();
         })
-        .Add(2, "talk", s => s.CreateObject("Talker").AddComponent<DebugTalker>());
+        .Add(2, "talk", s =>
+        {
+            var talker = s.CreateObject("Talker");
+            talker.AddComponent<DebugTalker>();
+            talker.AddComponent<Chatter>();
+        });
 }

@@ -84,6 +84,24 @@ public class SceneFileRunTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_template_refuses_only_the_scenes_that_use_it()
+    {
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Content", "Templates"));
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Content", "Scenes"));
+        string content = Path.Combine(temp.Path, "Content");
+        File.WriteAllText(Path.Combine(content, "Templates", "Rock.json"), """{ "components": [{ "type": "Wanderer", "speed": "fast" }] }""");
+        File.WriteAllText(Path.Combine(content, "Scenes", "scene-00.json"), """{ "objects": [{ "name": "Walker", "components": [{ "type": "Wanderer" }] }] }""");
+        File.WriteAllText(Path.Combine(content, "Scenes", "scene-01.json"), """{ "objects": [{ "template": "Rock" }] }""");
+
+        var good = LauncherRun.InContent(content, temp.Path, "--headless", "--scene", "0", "--frames", "5", "--settings", temp.Path);
+        var bad = LauncherRun.InContent(content, temp.Path, "--headless", "--scene", "1", "--frames", "5", "--settings", temp.Path);
+
+        Assert.Equal(0, good.ExitCode);
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("Rock.json: Rock: Wanderer.speed: expected a number", Assert.Single(bad.StderrLines));
+    }
+
+    [Fact]
     public void Validate_reports_every_broken_scene_one_per_line_and_exits_2()
     {
         var run = LauncherRun.InContent("BrokenContent", temp.Path, "--validate");
@@ -107,5 +125,18 @@ public class SceneFileRunTests : IDisposable
 
         Assert.Equal(exitCode, run.ExitCode);
         Assert.EndsWith(exitCode == 0 ? "no problems found\n" : "1 problem(s) found\n", run.Stdout);
+    }
+
+    [Fact]
+    public void Validate_prints_every_problem_of_one_file_on_its_own_line()
+    {
+        var run = Run("--validate", "--scene-file", Fixture("two-mistakes.json"));
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("two-mistakes.json: Ground: tag: unknown tag 'Flor' (did you mean 'Floor'?); a scene that means it lists it in \"tags\"", lines[0]);
+        Assert.Contains("two-mistakes.json: Walker: Wanderer.speed:", lines[1]);
+        Assert.Equal("2 problem(s) found", lines[2]);
     }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Diagnostics;
+using Driftling.Platform.Services;
 using Driftling.Platform.Settings;
 
 namespace Driftling.Testing;
@@ -15,11 +16,23 @@ public sealed class GameHarness
     public const float DefaultFrameTime = 1f / 60f;
 
     /// <param name="logLevel">debug by default: tests read the components' debug lines</param>
-    public GameHarness(int seed = 0, float frameTime = DefaultFrameTime, ISceneSource? scenes = null, ISettingsStore? settings = null, LogLevel logLevel = LogLevel.Debug)
+    public GameHarness(int seed = 0, float frameTime = DefaultFrameTime, ISceneSource? scenes = null, ISettingsStore? settings = null,
+        ServiceSetup? services = null, LogLevel logLevel = LogLevel.Debug)
     {
         FrameTime = frameTime;
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new GameEngine(new EngineOptions { Scenes = scenes, Settings = Settings, KeepLog = true, LogLevel = logLevel, Seed = seed, InputSource = Input });
+        Engine = new GameEngine(new EngineOptions
+        {
+            Scenes = scenes,
+            Settings = Settings,
+            KeepLog = true,
+            LogLevel = logLevel,
+            Seed = seed,
+            InputSource = Input,
+            Ads = services?.Ads,
+            GameServices = services?.GameServices,
+            ServiceIds = services?.Ids,
+        });
     }
 
     public GameEngine Engine { get; }

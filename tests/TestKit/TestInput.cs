@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftling.Platform;
 using Driftling.Platform.Input;
 
 namespace Driftling.Testing;
@@ -11,6 +12,7 @@ public sealed class TestInput : IInputSource
 {
     readonly List<Action<InputFrame>> pending = new();
     readonly List<ScriptedInputSource> scripts = new();
+    GameEngine? engine;
 
     public TestInput Press(InputControl control)
     {
@@ -43,8 +45,19 @@ public sealed class TestInput : IInputSource
     /// <summary>Adds script lines (<c>FRAME press|hold|release NAME</c>); throws InputScriptException on a bad one.</summary>
     public TestInput Script(string lines)
     {
-        scripts.Add(ScriptedInputSource.Parse(lines, "test script"));
+        var script = ScriptedInputSource.Parse(lines, "test script");
+        if (engine != null) script.Attach(engine);
+        scripts.Add(script);
         return this;
+    }
+
+    /// <summary>Every script added has been played to its end, its waits met.</summary>
+    public bool ScriptsFinished => scripts.All(s => s.Finished);
+
+    public void Attach(GameEngine engine)
+    {
+        this.engine = engine;
+        foreach (var script in scripts) script.Attach(engine);
     }
 
     public void ReadFrame(int frame, InputFrame input)

@@ -43,5 +43,5 @@ internal static class DrawBench
         return Failed(play, $"probe exit {process.ExitCode}: {errors.Result.ReplaceLineEndings(" ").Trim()}");
     }
 
-    static DrawFigures Failed(ScenePlay play, string problem) => new(play.Label, play.Scene, 0, 0, 0, problem);
+    static DrawFigures Failed(ScenePlay play, string problem) => new(play.Label, play.Scene, 0, 0, 0, 0, problem);
 }

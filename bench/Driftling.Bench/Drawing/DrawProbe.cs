@@ -24,7 +24,8 @@ internal static class DrawProbe
         });
         engine.LoadSceneNow(play.Scene);
         var gaps = new List<double>();
-        long last = 0;
+        var bytes = new List<double>();
+        long last = 0, lastBytes = 0;
         var options = new DesktopOptions
         {
             UnlimitedFrameRate = true,
@@ -33,12 +34,18 @@ internal static class DrawProbe
             FramePresented = _ =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (last != 0) gaps.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                if (last != 0)
+                {
+                    gaps.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                    bytes.Add(allocated - lastBytes);
+                }
                 last = now;
+                lastBytes = allocated;
             },
         };
         int exit = DesktopHost.Run(engine, options);
-        if (exit != DesktopHost.ExitNormal) return new DrawFigures(play.Label, play.Scene, 0, 0, 0, "no window could be opened");
-        return new DrawFigures(play.Label, play.Scene, gaps.Count + 1, Percentiles.Median(gaps), Percentiles.Of(gaps, 99), null);
+        if (exit != DesktopHost.ExitNormal) return new DrawFigures(play.Label, play.Scene, 0, 0, 0, 0, "no window could be opened");
+        return new DrawFigures(play.Label, play.Scene, gaps.Count + 1, Percentiles.Median(gaps), Percentiles.Of(gaps, 99), Percentiles.Median(bytes), null);
     }
 }

@@ -8,6 +8,8 @@ internal sealed class FrameRecord
         Microseconds = new double[frames];
         Bytes = new long[frames];
         Objects = new int[frames];
+        Bodies = new int[frames];
+        AetherMicroseconds = new double[frames];
         InStartScene = new bool[frames];
         Steady = new bool[frames];
     }
@@ -18,6 +20,12 @@ internal sealed class FrameRecord
 
     /// <summary>Live objects after each frame.</summary>
     public int[] Objects { get; }
+
+    /// <summary>Aether bodies after each frame.</summary>
+    public int[] Bodies { get; }
+
+    /// <summary>Time spent inside Aether's own world steps in each frame.</summary>
+    public double[] AetherMicroseconds { get; }
 
     /// <summary>Whether the frame ran in the scene the play began in (a menu may open a level).</summary>
     public bool[] InStartScene { get; }

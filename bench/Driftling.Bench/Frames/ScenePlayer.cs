@@ -6,8 +6,8 @@ using Driftling.Platform.Settings;
 namespace Driftling.Bench.Frames;
 
 /// <summary>
-/// Plays a scene headless with its script and measures every frame: wall time, bytes allocated
-/// on this thread and live objects. Loading the scene is left out; the first frame's start-ups
+/// Plays a scene headless with its script and measures every frame: wall time, Aether's share of
+/// it, bytes allocated on this thread, live objects and bodies. Loading the scene is left out; the first frame's start-ups
 /// are in.
 /// </summary>
 internal sealed class ScenePlayer
@@ -35,9 +35,11 @@ internal sealed class ScenePlayer
         engine.Audio.Output = new MutedAudioOutput();
         StepCounter? counter = null;
         int loads = 0;
+        var aether = new AetherTimer();
         engine.SceneLoaded += scene =>
         {
             loads++;
+            scene.Physics.WorldStepper = aether.Step;
             if (scene.Index == play.Scene) counter = scene.CreateObject("StepCounter").AddComponent<StepCounter>();
         };
         engine.LoadSceneNow(play.Scene);
@@ -51,6 +53,7 @@ internal sealed class ScenePlayer
             var ownCounter = counter;
             int stepsAtStart = ownCounter?.Steps ?? 0;
             int loadsAtStart = loads;
+            long aetherAtStart = aether.Ticks;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(FrameTime);
@@ -59,6 +62,8 @@ internal sealed class ScenePlayer
             record.Microseconds[i] = (end - start) * 1e6 / Stopwatch.Frequency;
             int objects = engine.Scene.Objects.Count;
             record.Objects[i] = objects;
+            record.Bodies[i] = engine.Scene.Physics.BodyCount;
+            record.AetherMicroseconds[i] = AetherTimer.Microseconds(aether.Ticks - aetherAtStart);
             record.InStartScene[i] = scene.Index == play.Scene;
             record.Steady[i] = loads == loadsAtStart && objects == previousObjects;
             previousObjects = objects;

@@ -1,3 +1,4 @@
+using Driftling.Bench.Crowd;
 using Driftling.Bench.Drawing;
 using Driftling.Bench.Frames;
 using Driftling.Bench.Startup;
@@ -13,6 +14,7 @@ internal sealed record BenchReport(
     int Seed,
     int Rounds,
     IReadOnlyList<SceneFigures> Scenes,
+    IReadOnlyList<CrowdFigures> Crowds,
     StressResult? Stress,
     IReadOnlyList<StartupFigures> Startup,
-    DrawFigures? Drawing);
+    IReadOnlyList<DrawFigures> Drawing);

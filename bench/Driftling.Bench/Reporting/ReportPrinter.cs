@@ -10,13 +10,25 @@ internal static class ReportPrinter
         output.WriteLine($"Driftling bench  {report.StartedUtc}  {report.Runtime}  {report.Machine}  seed {report.Seed}, {report.Rounds} rounds");
         if (report.Scenes.Count > 0)
         {
-            var table = new TextTable("play", "frames", "median µs", "p99 µs", "B/frame", "steady B/frame", "steady alloc %", "objects", "steps", "bodies", "physics µs/step", "engine/physics");
+            var table = new TextTable("play", "frames", "cold median µs", "cold total ms", "warm-up plays", "median µs", "p99 µs", "B/frame",
+                "steady B/frame", "steady alloc %", "objects", "bodies", "Aether µs", "engine µs", "engine ns/object", "engine ns/body");
             foreach (var s in report.Scenes)
-                table.Add(s.Play, N(s.Frames), F(s.MedianMicroseconds), F(s.P99Microseconds), F(s.MedianBytesPerFrame),
-                    F(s.SteadyBytesPerFrame), F(s.SteadyFramesAllocatingPercent), N(s.MostLiveObjects), N(s.PhysicsSteps),
-                    N(s.AetherBodies), F(s.PhysicsOnlyMicrosecondsPerStep, "0.00"), F(s.EngineOverRatio, "0.00"));
+                table.Add(s.Play, N(s.Frames), F(s.ColdMedianMicroseconds), F(s.ColdTotalMilliseconds), s.JitWentQuiet ? N(s.WarmPlays) : N(s.WarmPlays) + " (JIT busy)", F(s.MedianMicroseconds),
+                    F(s.P99Microseconds), F(s.MedianBytesPerFrame), F(s.SteadyBytesPerFrame), F(s.SteadyFramesAllocatingPercent),
+                    N(s.MostLiveObjects), N(s.MostBodies), F(s.AetherMedianMicroseconds), F(s.EngineMedianMicroseconds),
+                    F(s.EngineNanosecondsPerObject), F(s.EngineNanosecondsPerBody));
             output.WriteLine();
-            output.WriteLine("Frames, headless (no drawing)");
+            output.WriteLine("Frames, headless (no drawing): the first play cold, the rest after the JIT went quiet");
+            output.Write(table);
+        }
+        if (report.Crowds.Count > 0)
+        {
+            var table = new TextTable("copies of", "copies", "frames", "median µs", "p99 µs", "Aether µs", "B/frame", "objects", "bodies");
+            foreach (var c in report.Crowds)
+                table.Add(c.Template, N(c.Copies), N(c.Frames), F(c.MedianMicroseconds), F(c.P99Microseconds), F(c.AetherMedianMicroseconds),
+                    F(c.MedianBytesPerFrame), N(c.Objects), N(c.Bodies));
+            output.WriteLine();
+            output.WriteLine("Crowds: frame cost against the number of copies of one template");
             output.Write(table);
         }
         if (report.Stress is { } stress)
@@ -38,10 +50,11 @@ internal static class ReportPrinter
             output.WriteLine("Start-up: process start to exit after the first frame");
             output.Write(table);
         }
-        if (report.Drawing is { } d)
+        if (report.Drawing.Count > 0)
         {
-            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "note");
-            table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"), d.Problem ?? "");
+            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "B/shown frame", "note");
+            foreach (var d in report.Drawing)
+                table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"), F(d.MedianBytesPerShownFrame), d.Problem ?? "");
             output.WriteLine();
             output.WriteLine("Drawing, window under the display, frame limiter off");
             output.Write(table);

@@ -7,7 +7,9 @@ namespace Driftling.Bench.Soak;
 /// <summary>
 /// Runs the built launcher twice, headless, with the same scene, script and seed, each with fresh
 /// settings, and compares the two dumps byte for byte. Separate processes, as a player's runs are:
-/// nothing static carries over from one to the other.
+/// nothing static carries over from one to the other. The second run may get environment
+/// variables of its own: with hardware intrinsics switched off it stands for a processor with
+/// other vector instructions.
 /// </summary>
 internal sealed class DeterminismCheck
 {
@@ -15,14 +17,18 @@ internal sealed class DeterminismCheck
 
     public DeterminismCheck(string launcher) => this.launcher = launcher;
 
-    public DeterminismResult Check(ScenePlay play, int seed)
+    /// <summary>The runtime setting that keeps the JIT from using any vector instruction set.</summary>
+    public static readonly IReadOnlyDictionary<string, string> NoIntrinsics = new Dictionary<string, string> { ["DOTNET_EnableHWIntrinsic"] = "0" };
+
+    public DeterminismResult Check(ScenePlay play, int seed, IReadOnlyDictionary<string, string>? secondRun = null)
     {
         var folder = Directory.CreateTempSubdirectory("driftling-determinism-").FullName;
         try
         {
             string script = Path.Combine(folder, "input.txt");
             File.WriteAllText(script, play.ScriptText);
-            var runs = new[] { "a", "b" }.Select(name => Task.Run(() => RunOnce(play, seed, script, Path.Combine(folder, name)))).ToArray();
+            var runs = new[] { ("a", (IReadOnlyDictionary<string, string>?)null), ("b", secondRun) }
+                .Select(run => Task.Run(() => RunOnce(play, seed, script, Path.Combine(folder, run.Item1), run.Item2))).ToArray();
             Task.WaitAll(runs);
             foreach (var run in runs)
                 if (run.Result.Problem != null) return new DeterminismResult(play.Label, false, run.Result.Problem);
@@ -38,7 +44,7 @@ internal sealed class DeterminismCheck
         }
     }
 
-    (string? Dump, string? Problem) RunOnce(ScenePlay play, int seed, string script, string folder)
+    (string? Dump, string? Problem) RunOnce(ScenePlay play, int seed, string script, string folder, IReadOnlyDictionary<string, string>? environment)
     {
         Directory.CreateDirectory(folder);
         string dump = Path.Combine(folder, "dump.json");
@@ -49,7 +55,7 @@ internal sealed class DeterminismCheck
             "--seed", seed.ToString(CultureInfo.InvariantCulture),
             "--settings", folder, "--dump", dump, "--log", Path.Combine(folder, "log.txt"),
         ];
-        var (exit, _, errors) = LauncherProcess.Run(launcher, args);
+        var (exit, _, errors) = LauncherProcess.Run(launcher, args, environment: environment);
         if (exit != 0 || !File.Exists(dump)) return (null, $"{play.Label}: launcher exit {exit}: {errors.ReplaceLineEndings(" ").Trim()}");
         return (dump, null);
     }

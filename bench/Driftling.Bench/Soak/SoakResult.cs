@@ -9,6 +9,7 @@ internal sealed record SoakResult(
     int MostLiveObjects,
     long HeapAtStartBytes,
     long HeapAtEndBytes,
+    SoakCounts Counts,
     IReadOnlyList<string> Problems)
 {
     public bool Passed => Problems.Count == 0;

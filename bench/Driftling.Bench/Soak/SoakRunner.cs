@@ -8,7 +8,9 @@ namespace Driftling.Bench.Soak;
 /// <summary>
 /// Plays one scene for a long stretch of seeded random input, restarting it now and then the way
 /// a player retries, and checks that no exception escapes, that the heap stays bounded apart from
-/// objects still alive (projectiles), and that the settings file is still sound at the end.
+/// objects still alive (projectiles), that the sounds a device would hold never outnumber the
+/// distinct clips played, and that the settings file is still sound at the end. Live bodies are counted
+/// at the first restart and at the end, for the report.
 /// </summary>
 internal sealed class SoakRunner
 {
@@ -50,8 +52,10 @@ internal sealed class SoakRunner
             Seed = seed,
             InputSource = Platform.Input.ScriptedInputSource.Parse(script, $"soak of scene {scene}, seed {seed}"),
         });
-        engine.Audio.Output = new MutedAudioOutput();
-        int loads = 0, restarts = 0, mostObjects = 0;
+        var audio = new MutedAudioOutput().FollowScenes(engine);
+        engine.Audio.Output = audio;
+        int loads = 0, restarts = 0, mostObjects = 0, mostBodies = 0, mostSounds = 0;
+        int bodiesAtStart = 0, soundsAtStart = 0;
         engine.SceneLoaded += _ => loads++;
         var restartAt = new Random(seed ^ 0x5eed);
         int nextRestart = restartAt.Next(MinFramesBetweenRestarts, MaxFramesBetweenRestarts);
@@ -65,6 +69,8 @@ internal sealed class SoakRunner
             {
                 engine.RunFrame(ScenePlayer.FrameTime);
                 mostObjects = Math.Max(mostObjects, engine.Scene.Objects.Count);
+                mostBodies = Math.Max(mostBodies, engine.Scene.Physics.BodyCount);
+                mostSounds = Math.Max(mostSounds, audio.LoadedSounds);
                 // The first restart is the baseline: everything reachable by then is warmed up.
                 if (frame == nextRestart)
                 {
@@ -72,6 +78,8 @@ internal sealed class SoakRunner
                     {
                         heapAtStart = HeapAfterCollection();
                         objectsAtStart = engine.Scene.Objects.Count;
+                        bodiesAtStart = engine.Scene.Physics.BodyCount;
+                        soundsAtStart = audio.LoadedSounds;
                     }
                     engine.LoadScene(scene);
                     restarts++;
@@ -94,8 +102,11 @@ internal sealed class SoakRunner
         long allowed = heapAtStart + HeapSlackBytes + Math.Max(0, engine.Scene.Objects.Count - objectsAtStart) * BytesPerLiveObject;
         if (restarts > 0 && heapAtEnd > allowed)
             problems.Add($"scene {scene}: heap grew from {heapAtStart / 1024} KiB to {heapAtEnd / 1024} KiB with {engine.Scene.Objects.Count} objects alive (allowed {allowed / 1024} KiB)");
+        if (mostSounds > audio.DistinctClips)
+            problems.Add($"scene {scene}: {mostSounds} sounds loaded at once for {audio.DistinctClips} distinct clips");
         if (SettingsFileCheck.Problem(settingsFolder) is { } bad) problems.Add("settings: " + bad);
-        return new SoakResult(scene, frame, loads, restarts, mostObjects, heapAtStart, heapAtEnd, problems);
+        var counts = new SoakCounts(bodiesAtStart, engine.Scene.Physics.BodyCount, mostBodies, soundsAtStart, audio.LoadedSounds, mostSounds);
+        return new SoakResult(scene, frame, loads, restarts, mostObjects, heapAtStart, heapAtEnd, counts, problems);
     }
 
     static long HeapAfterCollection()

@@ -7,18 +7,22 @@ internal static class LauncherProcess
 {
     public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
+    /// <param name="dll">the launcher's dll, run by the dotnet host, or a published executable, run as it is</param>
     /// <returns>exit code, wall time from start to exit, and stderr</returns>
-    public static (int ExitCode, TimeSpan Elapsed, string Errors) Run(string dll, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
+    public static (int ExitCode, TimeSpan Elapsed, string Errors) Run(
+        string dll, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(DotnetHost)
+        bool executable = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(executable ? dll : DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(dll);
+        if (!executable) start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {DotnetHost}");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -12,8 +12,8 @@ internal static class StartupBench
     public static StartupFigures Headless(string launcher, int scene, int runs) =>
         Measure("headless", launcher, scene, runs, null, ["--headless"]);
 
-    public static StartupFigures Windowed(string launcher, int scene, int runs, string display) =>
-        Measure("window", launcher, scene, runs, display, []);
+    public static StartupFigures Windowed(string launcher, int scene, int runs, string display, string mode = "window") =>
+        Measure(mode, launcher, scene, runs, display, []);
 
     static StartupFigures Measure(string mode, string launcher, int scene, int runs, string? display, string[] extra)
     {

@@ -16,7 +16,7 @@ public static class Aiming
     /// <summary>The unit vector along <paramref name="v"/>, or zero when it has no direction (zero, too small, not finite).</summary>
     public static Vector2 SafeNormalize(Vector2 v)
     {
-        float length = v.Length();
+        float length = ScalarMath.Length(v);
         if (!(length > 0f) || !float.IsFinite(length)) return Vector2.Zero;
         return v / length;
     }
@@ -58,13 +58,19 @@ public static class Aiming
     /// <summary>
     /// One frame of smooth turning: the normalised linear blend of the current and the target
     /// rotation as unit quaternions, by <paramref name="rate"/> × <paramref name="frameTime"/>
-    /// clamped to 0..1. The blend takes the shorter way round.
+    /// clamped to 0..1. The blend takes the shorter way round. A rotation about z is the unit
+    /// quaternion (0, 0, sin ½a, cos ½a), so only two components take part; normalising does not
+    /// change the angle read back, so it is left out.
     /// </summary>
     public static float TurnTowards(float currentDegrees, float targetDegrees, float rate, float frameTime)
     {
         float t = Math.Clamp(rate * frameTime, 0f, 1f);
-        var blended = Quaternion.Lerp(AboutZ(currentDegrees), AboutZ(targetDegrees), t);
-        return 2f * MathF.Atan2(blended.Z, blended.W) * DegreesPerRadian;
+        var (z1, w1) = AboutZ(currentDegrees);
+        var (z2, w2) = AboutZ(targetDegrees);
+        float sign = z1 * z2 + w1 * w2 >= 0f ? 1f : -1f;
+        float z = z1 * (1f - t) + sign * z2 * t;
+        float w = w1 * (1f - t) + sign * w2 * t;
+        return 2f * MathF.Atan2(z, w) * DegreesPerRadian;
     }
 
     /// <summary>One frame of smooth turning of <paramref name="transform"/>'s up direction toward <paramref name="target"/>.</summary>
@@ -76,5 +82,9 @@ public static class Aiming
         transform.Rotation = TurnTowards(current, UpAngleTowards(from, to, current), rate, frameTime);
     }
 
-    static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees / DegreesPerRadian);
+    static (float Z, float W) AboutZ(float degrees)
+    {
+        float half = degrees / DegreesPerRadian * 0.5f;
+        return (MathF.Sin(half), MathF.Cos(half));
+    }
 }

@@ -10,8 +10,8 @@ namespace Driftling.Game.Common;
 /// </summary>
 public abstract class BeatCycleComponent : Component
 {
-    public float startTime;
-    public float delayTime;
+    [NotNegative] public float startTime;
+    [NotNegative] public float delayTime;
 
     public bool startTimeActive;
     public bool delayTimeActive = true;

@@ -14,4 +14,7 @@ public static class SettingsKeys
     public const string Sound = "Sound";
 
     public const string Vibrate = "Vibrate";
+
+    /// <summary>The hint cards shown after a death: 0 off; on while missing.</summary>
+    public const string HintCards = "HintCards";
 }

@@ -13,4 +13,7 @@ public static class Tags
     public const string Foot = "Foot";
     public const string Laser = "Laser";
     public const string MainCamera = "MainCamera";
+
+    /// <summary>Every tag the game's code compares against; the loader refuses any other a scene has not declared.</summary>
+    public static readonly IReadOnlyList<string> All = [Player, Enemy, Water, InverseGravity, Wind, Floor, Box, Foot, Laser, MainCamera];
 }

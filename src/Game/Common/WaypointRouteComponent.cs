@@ -16,8 +16,8 @@ namespace Driftling.Game.Common;
 public abstract class WaypointRouteComponent : Component, ISceneValidated
 {
     [Requires] public SceneObject[] positions = Array.Empty<SceneObject>();
-    public float startTime;
-    public float delayTime;
+    [NotNegative] public float startTime;
+    [NotNegative] public float delayTime;
     public bool loop;
 
     public int nextPosition = 1;
@@ -112,9 +112,8 @@ public abstract class WaypointRouteComponent : Component, ISceneValidated
         delayTimeActive = true;
     }
 
-    public virtual IEnumerable<SceneProblem> Validate()
-    {
-        if (positions.Length < MinimumWaypoints)
-            yield return new SceneProblem(nameof(positions), MinimumWaypoints == 2 ? "needs at least two waypoints" : $"needs at least {MinimumWaypoints} waypoints");
-    }
+    public IEnumerable<SceneProblem> Validate() => Validate(inScene: true);
+
+    public virtual IEnumerable<SceneProblem> Validate(bool inScene) =>
+        RouteRules.Problems(positions, MinimumWaypoints, nameof(positions), inScene);
 }

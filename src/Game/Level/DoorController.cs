@@ -13,13 +13,14 @@ namespace Driftling.Game.Level;
 /// second later the next level is stored, unlocked if new, and loaded; after the last level the
 /// main menu is loaded instead.
 /// </summary>
-[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(Animator), Optional = true, Parameters = [OpenTrigger])]
 [Requires(typeof(CameraController), Named = CameraObjectName, Optional = true)]
 public sealed class DoorController : Component
 {
     Animator? animator;
 
     const string CameraObjectName = "Camera";
+    const string OpenTrigger = "Active";
     const float OpenWait = 1f;
 
     public override void Start() => animator = Maybe<Animator>();
@@ -37,7 +38,7 @@ public sealed class DoorController : Component
             rig.player = Owner;
             rig.cameraForwardSize = 0f;
         }
-        animator?.SetTrigger("Active");
+        animator?.SetTrigger(OpenTrigger);
         StartRoutine(NextLevel());
     }
 
@@ -49,11 +50,20 @@ public sealed class DoorController : Component
         for (int i = 0; i < o.ChildCount; i++) Hide(o.GetChild(i));
     }
 
+    /// <summary>Where reaching the door leads instead of the next level: back to the level editor during a test-play.</summary>
+    public Action? ReachReturn { get; set; }
+
     /// <summary>The target level is read at entry, so a change of "Level" during the wait is ignored.</summary>
     IEnumerator<Wait> NextLevel()
     {
         int next = Settings.GetInt(SettingsKeys.Level) + 1;
         yield return Wait.ForSeconds(OpenWait);
+        if (ReachReturn != null)
+        {
+            // A level played from the editor unlocks nothing: the player's progress is not a test's.
+            ReachReturn();
+            yield break;
+        }
         if (next <= UIController.maxLevel)
         {
             Settings.SetInt(SettingsKeys.Level, next);

@@ -7,13 +7,13 @@ namespace Driftling.Game.Platforms;
 /// A cloud floor cycling Preparation → Disabled → Active for as long as it exists; each routine
 /// shows its phase first and then waits that phase's own time.
 /// </summary>
-[Requires(typeof(Animator))]
+[Requires(typeof(Animator), Parameters = [FloorPhase.Preparation, FloorPhase.Disabled, FloorPhase.Active])]
 public sealed class CloudFloor : Component
 {
-    public float startDelayTime;
-    public float activeTime;
-    public float preparationTime;
-    public float disabledTime;
+    [NotNegative] public float startDelayTime;
+    [NotNegative] public float activeTime;
+    [NotNegative] public float preparationTime;
+    [NotNegative] public float disabledTime;
 
     Animator animator = null!;
 

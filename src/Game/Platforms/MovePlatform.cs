@@ -1,4 +1,5 @@
 using Driftling.Game.Common;
+using Driftling.Platform;
 using Driftling.Platform.Physics;
 
 namespace Driftling.Game.Platforms;
@@ -6,7 +7,7 @@ namespace Driftling.Game.Platforms;
 /// <summary>A platform that travels its waypoints in a cycle or back and forth, pausing at each, and carries the character.</summary>
 public sealed class MovePlatform : WaypointRouteComponent
 {
-    public float speed;
+    [NotNegative] public float speed;
 
     public override void Update() => StepRoute(speed);
 

@@ -12,9 +12,9 @@ namespace Driftling.Game.Platforms;
 public sealed class Platform : Component, ISceneValidated
 {
     [Requires] public SceneObject[] positions = Array.Empty<SceneObject>();
-    public float delayTime;
-    public float startTime;
-    public float speed;
+    [NotNegative] public float delayTime;
+    [NotNegative] public float startTime;
+    [NotNegative] public float speed;
 
     public int nextPosition = 1;
     public bool startTimeActive;
@@ -62,9 +62,7 @@ public sealed class Platform : Component, ISceneValidated
         delayTimeActive = true;
     }
 
-    public IEnumerable<SceneProblem> Validate()
-    {
-        if (positions.Length < 2)
-            yield return new SceneProblem(nameof(positions), "needs at least two waypoints");
-    }
+    public IEnumerable<SceneProblem> Validate() => Validate(inScene: true);
+
+    public IEnumerable<SceneProblem> Validate(bool inScene) => RouteRules.Problems(positions, 2, nameof(positions), inScene);
 }

@@ -8,13 +8,13 @@ namespace Driftling.Game.Platforms;
 /// waits before it shows its phase, so every phase lasts the time named after the routine that
 /// follows it: "Active" lasts <see cref="preparationTime"/>, "Preparation" lasts <see cref="activeTime"/>.
 /// </summary>
-[Requires(typeof(Animator))]
+[Requires(typeof(Animator), Parameters = [FloorPhase.Preparation, FloorPhase.Disabled, FloorPhase.Active])]
 public sealed class SpikesFloor : Component
 {
-    public float startDelayTime;
-    public float delayTime;
-    public float activeTime;
-    public float preparationTime;
+    [NotNegative] public float startDelayTime;
+    [NotNegative] public float delayTime;
+    [NotNegative] public float activeTime;
+    [NotNegative] public float preparationTime;
 
     Animator animator = null!;
 

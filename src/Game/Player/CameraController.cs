@@ -15,6 +15,7 @@ namespace Driftling.Game.Player;
 [Requires(Named = nameof(TreeBack), Optional = true)]
 [Requires(Named = nameof(TreeVeryBack), Optional = true)]
 [Requires(Named = nameof(LayerMountain), Optional = true)]
+[Requires(Tagged = Tags.Player, Optional = true)]
 public sealed class CameraController : Component
 {
     public float cameraHeight = 1f;
@@ -33,7 +34,7 @@ public sealed class CameraController : Component
 
     public override void Start()
     {
-        player ??= Scene.FindWithTag(Tags.Player);
+        player ??= MaybeTagged(Tags.Player);
         LayerFront = MaybeFind(nameof(LayerFront));
         TreeNormalBack = MaybeFind(nameof(TreeNormalBack));
         TreeLittleback = MaybeFind(nameof(TreeLittleback));

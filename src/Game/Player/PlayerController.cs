@@ -15,7 +15,7 @@ namespace Driftling.Game.Player;
 /// Child 0 is the feet (a collider), child 1 plays the glide sound, child 2 the death sound.
 /// </summary>
 [Requires(typeof(Rigidbody))]
-[Requires(typeof(Animator), Optional = true)]
+[Requires(typeof(Animator), Optional = true, Parameters = [Walk, Idle, Jump, Descend, Infiltration, Dead])]
 [Requires(typeof(AudioSource), Optional = true)]
 [Requires(typeof(Collider), Optional = true)]
 [Requires(typeof(Collider), Child = 0, Optional = true)]
@@ -26,9 +26,9 @@ namespace Driftling.Game.Player;
 public sealed class PlayerController : Component
 {
     // Scene-set tuning.
-    public float speed;
-    public float jumpSpeed;
-    public float jumpSecondsTime;
+    [NotNegative] public float speed;
+    [NotNegative] public float jumpSpeed;
+    [NotNegative] public float jumpSecondsTime;
     public float infiltrationSize;
 
     // Written at start-up and by wind volumes.
@@ -66,7 +66,8 @@ public sealed class PlayerController : Component
     const float AirDrag = 5f;
     const float JumpDrag = 2f;
     const float DeathPush = 15000f;
-    static readonly string[] States = { "Walk", "Idle", "Jump", "Descend", "Infiltration" };
+    const string Walk = "Walk", Idle = "Idle", Jump = "Jump", Descend = "Descend", Infiltration = "Infiltration", Dead = "Dead";
+    static readonly string[] States = { Walk, Idle, Jump, Descend, Infiltration };
 
     public Rigidbody Body => rigidbody;
 
@@ -90,6 +91,9 @@ public sealed class PlayerController : Component
             ads?.StartRoutine(ads.ReklamiGoster());
             showAds = false;
         }
+
+        // A fall out of the level ends as a touch of danger does; once, or the push would repeat every frame.
+        if (!dead && Scene.LevelBounds is { } bounds && bounds.IsBelow(Transform.Position.Y)) Die();
 
         if (dead)
         {
@@ -119,12 +123,12 @@ public sealed class PlayerController : Component
 
         bool onFloor = PlayerFootController.contactFloor;
         bool gliding = infiltration1 || infiltration2;
-        if (gliding && onFloor) ShowState("Idle");
-        else if (gliding) ShowState("Infiltration");
-        else if (jumpActive) ShowState("Jump");
-        else if (!onFloor) ShowState("Descend");
-        else if (horizontal != 0f) ShowState("Walk");
-        else ShowState("Idle");
+        if (gliding && onFloor) ShowState(Idle);
+        else if (gliding) ShowState(Infiltration);
+        else if (jumpActive) ShowState(Jump);
+        else if (!onFloor) ShowState(Descend);
+        else if (horizontal != 0f) ShowState(Walk);
+        else ShowState(Idle);
 
         if (onFloor)
         {
@@ -147,7 +151,7 @@ public sealed class PlayerController : Component
 
     void UpdateDead()
     {
-        animator?.SetTrigger("Dead");
+        animator?.SetTrigger(Dead);
 
         float t = Time.DeltaTime;
         var camera = MaybeFind<Camera>(CameraObjectName);
@@ -159,9 +163,11 @@ public sealed class PlayerController : Component
             rig.cameraHeight = Easing.Lerp(rig.cameraHeight, 0f, t);
         }
 
+        // The scene being played is the one stored under "Level" wherever a level is started
+        // (the level select, the door, --scene); a scene from a file reloads that file.
         if (JumpPressed)
         {
-            Engine.LoadScene(Settings.GetInt(SettingsKeys.Level));
+            Engine.ReloadCurrentScene();
             showAds = false;
         }
 

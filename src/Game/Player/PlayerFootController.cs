@@ -10,6 +10,7 @@ namespace Driftling.Game.Player;
 /// "Floor" or "Box"), resets the jump counter and plays the landing sound (own child 0) on landing.
 /// </summary>
 [Requires(typeof(AudioSource), Child = 0, Optional = true)]
+[Requires(typeof(PlayerController), Tagged = Tags.Player, Optional = true)]
 public sealed class PlayerFootController : Component
 {
     /// <summary>True while the feet touch at least one ground collider.</summary>
@@ -39,7 +40,7 @@ public sealed class PlayerFootController : Component
     void Touch(string tag)
     {
         if (!IsGround(tag)) return;
-        var player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerController>();
+        var player = MaybeTagged<PlayerController>(Tags.Player);
         if (player != null) player.jumpCounter = 0;
         groundContacts++;
         contactFloor = true;

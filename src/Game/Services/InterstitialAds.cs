@@ -3,7 +3,10 @@ using Driftling.Platform.Services;
 
 namespace Driftling.Game.Services;
 
-/// <summary>Keeps one interstitial ad loaded and shows it when asked (after a death).</summary>
+/// <summary>
+/// Keeps one interstitial ad loaded and shows it when asked (after a death). A failed load is
+/// neither reported nor retried: the ad stays unloaded until the scene is loaded again.
+/// </summary>
 public sealed class InterstitialAds : Component
 {
     IInterstitialAd? reklamObjesi;
@@ -23,9 +26,10 @@ public sealed class InterstitialAds : Component
         reklamObjesi?.Destroy();
         reklamObjesi = Engine.Ads.CreateInterstitial(Engine.ServiceIds.InterstitialAdUnitId);
         reklamObjesi.Closed += YeniReklamAl;
-        reklamObjesi.Load();
+        reklamObjesi.Load(AdRequest.Default);
     }
 
+    /// <summary>Polls once a frame, without limit, and shows at most one ad per start.</summary>
     public IEnumerator<Wait> ReklamiGoster()
     {
         while (reklamObjesi == null || !reklamObjesi.IsLoaded)

@@ -11,7 +11,7 @@ namespace Driftling.Game.Shooters;
 [Requires(typeof(Rigidbody))]
 public sealed class BulletController : Component
 {
-    public float speed;
+    [NotNegative] public float speed;
 
     Rigidbody rigidbody = null!;
 

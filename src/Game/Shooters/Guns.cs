@@ -12,9 +12,9 @@ public sealed class Guns : BeatCycleComponent
 {
     [Requires(typeof(GunsBullet))]
     public Template? bullet;
-    public float bulletSpeed;
-    public int emty;
-    public int full;
+    [NotNegative] public float bulletSpeed;
+    [NotNegative] public int emty;
+    [NotNegative] public int full;
     public float rotationSpeed;
 
     int fireCount;

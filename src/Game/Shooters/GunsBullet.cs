@@ -9,7 +9,7 @@ namespace Driftling.Game.Shooters;
 public sealed class GunsBullet : Component
 {
     /// <summary>Written by the firing gun before the bullet's first frame; multiplied by the frame time.</summary>
-    public float speed;
+    [NotNegative] public float speed;
 
     Rigidbody rigidbody = null!;
 

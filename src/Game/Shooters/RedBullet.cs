@@ -9,7 +9,7 @@ namespace Driftling.Game.Shooters;
 public sealed class RedBullet : Component
 {
     /// <summary>Multiplied by the frame time.</summary>
-    public float speed;
+    [NotNegative] public float speed;
 
     Rigidbody rigidbody = null!;
 

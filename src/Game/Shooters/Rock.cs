@@ -11,7 +11,7 @@ namespace Driftling.Game.Shooters;
 [Requires(typeof(Rigidbody))]
 public sealed class Rock : Component
 {
-    public float speed;
+    [NotNegative] public float speed;
 
     Rigidbody rigidbody = null!;
     int floorCounter;

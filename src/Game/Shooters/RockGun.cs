@@ -11,7 +11,7 @@ public sealed class RockGun : Component
 {
     [Requires]
     public Template? bullet;
-    public float delayTime;
+    [NotNegative] public float delayTime;
 
     AudioSource? audio;
 

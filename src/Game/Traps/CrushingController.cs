@@ -12,15 +12,15 @@ namespace Driftling.Game.Traps;
 /// character does not. After a pause it glides back up, unless the character shows up again.
 /// </summary>
 [Requires(typeof(Rigidbody))]
-[Requires(typeof(Animator))]
+[Requires(typeof(Animator), Parameters = ["Active", "Preparation", "Normal", "Floor", "Player"])]
 [Requires(typeof(CrushingConrolPlayer), Child = 0)]
 public sealed class CrushingController : Component
 {
-    public float preparationTime;
-    public float playerTime;
-    public float floorTime;
+    [NotNegative] public float preparationTime;
+    [NotNegative] public float playerTime;
+    [NotNegative] public float floorTime;
     public float activeGravity;
-    public float upSpeed;
+    [NotNegative] public float upSpeed;
 
     bool FirstPositonActive;
     Vector3 firstPosition;

@@ -12,16 +12,16 @@ namespace Driftling.Game.Traps;
 /// <see cref="enemy"/>, the deadly part, is active only while the press goes down.
 /// </summary>
 [Requires(typeof(Rigidbody))]
-[Requires(typeof(Animator))]
+[Requires(typeof(Animator), Parameters = ["Active"])]
 [Requires(Child = 0)]
 public sealed class IronPress : Component
 {
     public const string HousingName = "IronMachine";
 
-    public float startTime;
-    public float upDelayTime;
-    public float downDelayTime;
-    public float upSpeed;
+    [NotNegative] public float startTime;
+    [NotNegative] public float upDelayTime;
+    [NotNegative] public float downDelayTime;
+    [NotNegative] public float upSpeed;
     public float upGravity;
     public float downGravity;
 

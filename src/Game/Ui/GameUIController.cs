@@ -50,6 +50,9 @@ public sealed class GameUIController : Component
 
     bool Paused => pausedPage is { ActiveSelf: true };
 
+    /// <summary>Where the menu entry leads instead of the main menu: back to the level editor during a test-play.</summary>
+    public Action? MenuReturn { get; set; }
+
     public override void Start()
     {
         audioSource = Maybe<AudioSource>();
@@ -86,6 +89,8 @@ public sealed class GameUIController : Component
         }
 
         Switches.KeepAudioInLine();
+        // While the pause page is up, the keys that steer stop being jump keys, so Up never confirms.
+        Input.MenuOpen = Paused;
     }
 
     void Confirm()
@@ -165,7 +170,8 @@ public sealed class GameUIController : Component
         Engine.Vibration.Vibrate(VibrationTimes.MenuEntry);
         audioSource?.Play();
         Time.TimeScale = 1f;
-        Engine.LoadScene(0);
+        if (MenuReturn != null) MenuReturn();
+        else Engine.LoadScene(0);
         if (Settings.GetInt(SettingsKeys.Sound) == 1) Engine.Audio.MasterVolume = 1f;
     }
 

@@ -9,10 +9,11 @@ namespace Driftling.Game.Ui;
 /// Shows its text once the character has died, so a player knows that a jump press tries again.
 /// </summary>
 [Requires(typeof(UiText))]
+[Requires(typeof(PlayerController), Tagged = Tags.Player, Optional = true)]
 public sealed class RestartHint : Component
 {
     /// <summary>Seconds after the death before the hint appears, so it does not cover the fall.</summary>
-    public float delay = 0.6f;
+    [NotNegative] public float delay = 0.6f;
 
     UiText text = null!;
     PlayerController? player;
@@ -21,7 +22,7 @@ public sealed class RestartHint : Component
     public override void Start()
     {
         text = Need<UiText>();
-        player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerController>();
+        player = MaybeTagged<PlayerController>(Tags.Player);
         text.Enabled = false;
     }
 

@@ -52,6 +52,9 @@ public sealed class UIController : Component
     public string vibrateDisabled = "";
     public SoundClip? clickPlay;
 
+    /// <summary>Optional: the lock and message of the level select (a desktop addition).</summary>
+    public LevelLock? levelLock;
+
     AudioSource? audioSource;
 
     // Home: 1 play, 2 settings. Settings: 1 music, 2 sound, 3 vibration, 4 back.
@@ -80,6 +83,8 @@ public sealed class UIController : Component
         Switches.Apply();
         level = Settings.GetInt(SettingsKeys.LastOpenLevel);
         ShowLevelNumber();
+        // The whole menu is a menu: Up and W steer here, they never confirm.
+        Input.MenuOpen = true;
     }
 
     public override void Update()
@@ -143,6 +148,21 @@ public sealed class UIController : Component
             }
         }
 
+        // A desktop addition: "Cancel" on the settings or levels page is a press and release of its back entry.
+        if (Input.GetButtonDown("Cancel"))
+        {
+            if (IsActive(settingsPage))
+            {
+                SettingBackDown();
+                SettingBackUp();
+            }
+            else if (IsActive(levelsPage))
+            {
+                LevelBackDown();
+                LevelBackUp();
+            }
+        }
+
         float axis = Input.GetAxis(InputState.HorizontalAxis);
         if (axis > 0f && !menuRight)
         {
@@ -199,7 +219,11 @@ public sealed class UIController : Component
     {
         ControlPaint.Tint(levelPlayText, UiColors.White);
         Settings.SetInt(SettingsKeys.Level, level);
-        if (level > lastOpenLevel) return;
+        if (level > lastOpenLevel)
+        {
+            levelLock?.ShowLocked();
+            return;
+        }
         if (audioSource != null)
         {
             audioSource.clip = clickPlay;

@@ -22,7 +22,7 @@ public sealed class Animator : Component, ISceneValidated
 
     public List<AnimatorTransition> transitions = new();
 
-    public float speed = 1f;
+    [NotNegative] public float speed = 1f;
 
     readonly AnimatorParameters parameters = new();
     readonly Dictionary<string, BoundState> bound = new(StringComparer.Ordinal);

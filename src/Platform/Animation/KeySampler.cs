@@ -7,13 +7,13 @@ namespace Driftling.Platform.Animation;
 public static class KeySampler
 {
     public static Vector2 Offset(List<AnimationKey> keys, float time) =>
-        Lerp(keys, time, static k => k.offset, Vector2.Lerp);
+        Lerp(keys, time, static k => k.offset, ScalarMath.Lerp);
 
     public static Vector2 Scale(List<AnimationKey> keys, float time) =>
-        Lerp(keys, time, static k => k.scale, Vector2.Lerp);
+        Lerp(keys, time, static k => k.scale, ScalarMath.Lerp);
 
     public static float Rotation(List<AnimationKey> keys, float time) =>
-        Lerp(keys, time, static k => k.rotation, static (a, b, t) => a + (b - a) * t);
+        Lerp(keys, time, static k => k.rotation, ScalarMath.Lerp);
 
     public static Color Color(List<AnimationKey> keys, float time) =>
         Lerp(keys, time, static k => k.color, static (a, b, t) => a.Lerp(b, t));

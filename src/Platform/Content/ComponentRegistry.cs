@@ -11,9 +11,16 @@ public sealed class ComponentRegistry
 {
     readonly Dictionary<string, Type> types;
 
-    ComponentRegistry(Dictionary<string, Type> types) => this.types = types;
+    ComponentRegistry(Dictionary<string, Type> types, IContentRules? rules)
+    {
+        this.types = types;
+        Rules = rules;
+    }
 
     public IEnumerable<string> Names => types.Keys;
+
+    /// <summary>The game's own content rules, when one of the scanned classes provides them.</summary>
+    public IContentRules? Rules { get; }
 
     /// <summary>
     /// Scans the given assemblies and the engine's own (its colliders and bodies are components too).
@@ -33,7 +40,11 @@ public sealed class ComponentRegistry
                     $"component class name used twice: {other.FullName} and {type.FullName}");
             found[type.Name] = type;
         }
-        return new ComponentRegistry(found);
+        var rules = candidates.Where(IsRules).Distinct().OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
+        if (rules.Count > 1)
+            throw new ContentException(rules[1].Assembly.GetName().Name ?? "", "", rules[1].Name,
+                $"content rules given twice: {rules[0].FullName} and {rules[1].FullName}");
+        return new ComponentRegistry(found, rules.Count == 0 ? null : (IContentRules)Activator.CreateInstance(rules[0])!);
     }
 
     public bool TryGet(string name, [NotNullWhen(true)] out Type? type) => types.TryGetValue(name, out type);
@@ -41,6 +52,9 @@ public sealed class ComponentRegistry
     static bool IsSceneComponent(Type t) =>
         typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters
         && t.GetConstructor(Type.EmptyTypes) != null;
+
+    static bool IsRules(Type t) =>
+        typeof(IContentRules).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) != null;
 
     static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {

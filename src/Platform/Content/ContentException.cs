@@ -2,7 +2,8 @@ namespace Driftling.Platform.Content;
 
 /// <summary>
 /// A scene or template file that cannot be used. The message is one line:
-/// <c>FILE: OBJECT/PATH: field: problem</c>, or <c>FILE:LINE: problem</c> for a JSON syntax error.
+/// <c>FILE: OBJECT/PATH: field: problem</c>, or <c>FILE:LINE: problem</c> for a JSON syntax error;
+/// a newline or other control character in a name is escaped.
 /// </summary>
 public sealed class ContentException : Exception
 {
@@ -13,16 +14,30 @@ public sealed class ContentException : Exception
         ObjectPath = objectPath;
         Field = field;
         Problem = problem;
+        All = [this];
     }
 
     public ContentException(string file, int line, string problem)
-        : base($"{file}:{line}: {problem}")
+        : base(Diagnostics.OneLine.Of($"{file}:{line}: {problem}"))
     {
         File = file;
         Line = line;
         ObjectPath = "";
         Field = "";
         Problem = problem;
+        All = [this];
+    }
+
+    /// <summary>
+    /// Every problem found in the file, this one first; a check reports them all, one line each,
+    /// while a load shows only the first.
+    /// </summary>
+    public IReadOnlyList<ContentException> All { get; private set; }
+
+    internal ContentException WithAll(IReadOnlyList<ContentException> all)
+    {
+        All = all;
+        return this;
     }
 
     public string File { get; }
@@ -41,6 +56,6 @@ public sealed class ContentException : Exception
     static string Format(string file, string objectPath, string field, string problem)
     {
         var parts = new[] { file, objectPath, field, problem }.Where(p => p.Length > 0);
-        return string.Join(": ", parts);
+        return Diagnostics.OneLine.Of(string.Join(": ", parts));
     }
 }

@@ -32,6 +32,16 @@ static partial class ContentFiles
         return scenes;
     }
 
+    /// <summary>Whether a file is named as a level scene (scene-NN.json with NN from 1), wherever it lies.</summary>
+    public static bool IsLevelFile(string path) => SceneIndexOf(path) is >= 1;
+
+    /// <summary>The number of a scene file named scene-NN.json; null for any other name.</summary>
+    public static int? SceneIndexOf(string file)
+    {
+        var match = SceneFileName().Match(Path.GetFileName(file));
+        return match.Success && int.TryParse(match.Groups[1].Value, out int index) ? index : null;
+    }
+
     /// <summary>Every JSON file of the scenes folder, numbered or not, for a full check.</summary>
     public static IEnumerable<string> AllSceneFiles(string root)
     {
@@ -56,16 +66,15 @@ static partial class ContentFiles
             }
             try
             {
-                var entry = EntryReader.ReadTemplate(JsonFileReader.Read(file), name);
-                sources[name] = new TemplateSource(name, file, entry);
+                var found = new ProblemList();
+                ObjectEntry? entry = null;
+                found.Try(() => entry = EntryReader.ReadTemplate(JsonFileReader.Read(file), name, found));
+                if (found.Count > 0) problems.AddRange(found.ToException(file).All);
+                else sources[name] = new TemplateSource(name, file, entry!);
             }
             catch (ContentException e)
             {
                 problems.Add(e);
-            }
-            catch (ContentError e)
-            {
-                problems.Add(e.ToException(file));
             }
         }
         return sources;

@@ -12,9 +12,11 @@ public sealed class ContentLibrary : ISceneSource
     readonly SortedDictionary<int, string> sceneFiles;
     readonly Dictionary<int, SceneDefinition> scenes = new();
     readonly List<ContentException> problems;
+    readonly IContentRules? rules;
 
-    ContentLibrary(string root, TemplateLibrary templates, PlanCompiler compiler, SortedDictionary<int, string> sceneFiles, List<ContentException> problems)
+    ContentLibrary(string root, TemplateLibrary templates, PlanCompiler compiler, SortedDictionary<int, string> sceneFiles, List<ContentException> problems, IContentRules? rules)
     {
+        this.rules = rules;
         ContentRoot = root;
         this.templates = templates;
         this.compiler = compiler;
@@ -24,7 +26,7 @@ public sealed class ContentLibrary : ISceneSource
 
     public string ContentRoot { get; }
 
-    /// <summary>The templates that did not load, one message each.</summary>
+    /// <summary>The problems of the templates that did not load, one message each.</summary>
     public IReadOnlyList<string> Problems => problems.Select(p => p.Message).ToList();
 
     public IReadOnlyDictionary<string, Template> Templates => templates.Templates;
@@ -65,10 +67,11 @@ public sealed class ContentLibrary : ISceneSource
         if (!Directory.Exists(root)) throw new ContentException(root, "", "", "no such content folder");
         var problems = new List<ContentException>();
         var sources = ContentFiles.ReadTemplates(root, problems);
-        var templates = new TemplateLibrary(sources);
-        var compiler = new PlanCompiler(registry, new FieldBinder(new FieldCatalog()), templates);
+        var catalog = new FieldCatalog();
+        var templates = new TemplateLibrary(sources, type => registry.TryGet(type, out var t) && catalog.FieldsOf(t).ContainsKey("size"));
+        var compiler = new PlanCompiler(registry, new FieldBinder(catalog), templates);
         problems.AddRange(templates.CompileAll(compiler));
-        return new ContentLibrary(root, templates, compiler, ContentFiles.FindScenes(root), problems);
+        return new ContentLibrary(root, templates, compiler, ContentFiles.FindScenes(root), problems, registry.Rules);
     }
 
     public Template GetTemplate(string name) =>
@@ -78,31 +81,44 @@ public sealed class ContentLibrary : ISceneSource
 
     public bool TryGetTemplate(string name, out Template? template) => templates.Templates.TryGetValue(name, out template);
 
-    /// <summary>Reads, compiles and checks one scene file (any path); throws <see cref="ContentException"/>.</summary>
-    public SceneDefinition LoadSceneFile(string path)
+    /// <summary>
+    /// Reads, compiles and checks one scene file (any path); throws <see cref="ContentException"/>
+    /// with the first problem, and every problem of the file in its <see cref="ContentException.All"/>.
+    /// A file named scene-NN.json also meets the game's rules for scene NN.
+    /// </summary>
+    public SceneDefinition LoadSceneFile(string path) => LoadScene(path, () => JsonFileReader.Read(path));
+
+    /// <summary>Reads, compiles and checks a scene file's text not yet on disk (the editor's test-play); errors name <paramref name="path"/>.</summary>
+    public SceneDefinition LoadSceneText(string path, string text) => LoadScene(path, () => JsonFileReader.Parse(path, text));
+
+    SceneDefinition LoadScene(string path, Func<System.Text.Json.JsonElement> read)
     {
-        try
+        var problems = new ProblemList();
+        SceneDefinition? definition = null;
+        problems.Try(() => definition = Compile(path, read, problems));
+        if (problems.Count > 0) throw problems.ToException(path);
+        return definition!;
+    }
+
+    SceneDefinition? Compile(string path, Func<System.Text.Json.JsonElement> read, ProblemList problems)
+    {
+        var entry = EntryReader.ReadScene(read(), problems);
+        var expanded = new List<ObjectEntry>();
+        foreach (var written in entry.Objects)
         {
-            var entry = EntryReader.ReadScene(JsonFileReader.Read(path));
-            var expanded = new List<ObjectEntry>();
-            foreach (var written in entry.Objects)
-            {
-                expanded.AddRange(templates.Expander.Expand(written, ""));
-                TemplateExpander.CheckSize(expanded.Sum(TemplateExpander.CountObjects), written.DisplayName, "objects");
-            }
-            var plans = compiler.Compile(expanded, inTemplate: false);
-            CheckBodies(plans);
-            var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, plans)
-            {
-                IgnoredCollisions = entry.IgnoredCollisions,
-            };
-            SceneChecker.Check(definition.Name, definition.Populate, inScene: true);
-            return definition;
+            problems.Try(() => expanded.AddRange(templates.Expander.Expand(written, "", problems)));
+            TemplateExpander.CheckSize(expanded.Sum(TemplateExpander.CountObjects), written.DisplayName, "objects");
         }
-        catch (ContentError e)
+        // Objects left out of a broken file would make the game's scene rules report them as missing.
+        bool whole = problems.Count == 0;
+        var plans = compiler.Compile(expanded, inTemplate: false, problems, entry.Tags);
+        CheckBodies(plans);
+        var definition = new SceneDefinition(path, entry.Name ?? Path.GetFileNameWithoutExtension(path), entry.Gravity, entry.LevelBounds, plans)
         {
-            throw e.ToException(path);
-        }
+            IgnoredCollisions = entry.IgnoredCollisions,
+        };
+        SceneChecker.Check(definition.Name, definition.Populate, inScene: true, problems, rules, whole ? ContentFiles.SceneIndexOf(path) : null);
+        return definition;
     }
 
     static void CheckBodies(List<ObjectPlan> roots)
@@ -136,13 +152,16 @@ public sealed class ContentLibrary : ISceneSource
             }
             catch (ContentException e)
             {
-                messages.Add(e.Message);
+                messages.AddRange(e.All.Select(p => p.Message));
             }
         }
         return messages.Distinct().ToList();
     }
 
     public bool HasScene(int index) => sceneFiles.ContainsKey(index);
+
+    /// <summary>The file of scene <paramref name="index"/>, or null when the folder has none.</summary>
+    public string? SceneFileOf(int index) => sceneFiles.TryGetValue(index, out var file) ? file : null;
 
     /// <summary>The scene's name; the file name when the file cannot be read (populating it reports why).</summary>
     public string NameOf(int index)

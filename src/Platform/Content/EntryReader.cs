@@ -12,37 +12,70 @@ static class EntryReader
     const string SchemaKey = "$schema";
 
     static readonly string[] ObjectKeys =
-        { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "repeat" };
+        { "name", "tag", "layer", "active", "position", "rotation", "scale", "size", "components", "children", "template", "repeat", "override", "remove" };
 
-    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "objects", CollisionTableReader.Key };
+    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "levelBounds", "objects", "tags", CollisionTableReader.Key };
 
-    public static SceneEntry ReadScene(JsonElement root)
+    static readonly string[] BoundsKeys = { "left", "right", "top", "bottom" };
+
+    static readonly string[] GroupKeys = { SchemaKey, "objects" };
+
+    /// <param name="problems">where a broken object goes; the reading goes on with the next one</param>
+    public static SceneEntry ReadScene(JsonElement root, ProblemList problems)
     {
         RequireObject(root, "", "");
         CheckKeys(root, "", SceneKeys);
         string? name = OptionalString(root, "name", "");
         Vector2? gravity = root.TryGetProperty("gravity", out var g) ? Vector(g, "", "gravity", allowZ: false).XY : null;
+        LevelBounds? bounds = root.TryGetProperty("levelBounds", out var b) ? ReadLevelBounds(b) : null;
         var objects = new List<ObjectEntry>();
         if (!root.TryGetProperty("objects", out var list))
             throw new ContentError("", "objects", "missing");
         RequireArray(list, "", "objects");
-        int i = 0;
-        foreach (var item in list.EnumerateArray())
-            objects.Add(ReadObject(item, "", i++));
-        return new SceneEntry(name, gravity, objects) { IgnoredCollisions = CollisionTableReader.Read(root) };
+        ReadObjects(list, "", objects, problems);
+        return new SceneEntry(name, gravity, bounds, objects) { IgnoredCollisions = CollisionTableReader.Read(root), Tags = ReadTags(root) };
     }
 
-    /// <summary>A template file is one object; its name defaults to the template's.</summary>
-    public static ObjectEntry ReadTemplate(JsonElement root, string templateName)
+    static List<string> ReadTags(JsonElement root)
     {
-        var entry = ReadObject(root, "", 0, templateName, extraKeys: SchemaKey);
+        if (!root.TryGetProperty("tags", out var tags)) return [];
+        RequireArray(tags, "", "tags");
+        return tags.EnumerateArray().Select((t, i) => t.ValueKind == JsonValueKind.String && t.GetString()!.Length > 0
+            ? t.GetString()! : throw new ContentError("", $"tags[{i}]", $"expected a non-empty string, got {Describe(t)}")).ToList();
+    }
+
+    static void ReadObjects(JsonElement list, string path, List<ObjectEntry> into, ProblemList problems)
+    {
+        int i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            int index = i++;
+            problems.Try(() => into.Add(ReadObject(item, path, index, problems)));
+        }
+    }
+
+    /// <summary>
+    /// A template file is one object, its name defaulting to the template's; or a group,
+    /// <c>{ "objects": [ … ] }</c>, whose instances stand for its objects in place.
+    /// </summary>
+    public static ObjectEntry ReadTemplate(JsonElement root, string templateName, ProblemList problems)
+    {
+        if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out var objects))
+        {
+            CheckKeys(root, templateName, GroupKeys);
+            RequireArray(objects, templateName, "objects");
+            var group = new ObjectEntry { Name = templateName, Label = templateName, IsGroup = true };
+            ReadObjects(objects, templateName, group.Children, problems);
+            return group;
+        }
+        var entry = ReadObject(root, "", 0, problems, templateName, extraKeys: SchemaKey);
         entry.Name ??= templateName;
         if (entry.Repeat != null)
             throw new ContentError(entry.DisplayName, "repeat", "a template's root must be a single object");
         return entry;
     }
 
-    static ObjectEntry ReadObject(JsonElement e, string parentPath, int index, string? label = null, string? extraKeys = null)
+    static ObjectEntry ReadObject(JsonElement e, string parentPath, int index, ProblemList problems, string? label = null, string? extraKeys = null)
     {
         var entry = new ObjectEntry { Label = label ?? $"[{index}]" };
         RequireObject(e, Join(parentPath, entry.Label), "");
@@ -77,21 +110,64 @@ static class EntryReader
             (entry.Scale, entry.ScaleZ) = Vector(scale, path, "scale", allowZ: true);
         if (e.TryGetProperty("repeat", out var repeat))
             entry.Repeat = ReadRepeat(repeat, path);
+        if (e.TryGetProperty("size", out var size))
+        {
+            Vector(size, path, "size", allowZ: false);
+            entry.Size = size.Clone();
+            entry.SizeTied = true;
+        }
         if (e.TryGetProperty("components", out var components))
         {
             RequireArray(components, path, "components");
             int i = 0;
             foreach (var c in components.EnumerateArray())
-                entry.Components.Add(ReadComponent(c, path, i++));
+            {
+                int at = i++;
+                problems.Try(() => entry.Components.Add(ReadComponent(c, path, at)));
+            }
         }
         if (e.TryGetProperty("children", out var children))
         {
             RequireArray(children, path, "children");
-            int i = 0;
-            foreach (var child in children.EnumerateArray())
-                entry.Children.Add(ReadObject(child, path, i++));
+            ReadObjects(children, path, entry.Children, problems);
         }
+        ReadOverrides(e, entry, path, problems);
         return entry;
+    }
+
+    /// <summary>"override" and "remove": what an instance changes in its template's children, by path.</summary>
+    static void ReadOverrides(JsonElement e, ObjectEntry entry, string path, ProblemList problems)
+    {
+        if ((e.TryGetProperty("override", out _) || e.TryGetProperty("remove", out _)) && entry.Template == null)
+            throw new ContentError(path, e.TryGetProperty("override", out _) ? "override" : "remove", "only a template instance can change its template's children");
+        if (e.TryGetProperty("override", out var overrides))
+        {
+            RequireObject(overrides, path, "override");
+            CheckDuplicates(overrides, path, "override.");
+            foreach (var p in overrides.EnumerateObject())
+            {
+                string at = $"override.{p.Name}";
+                problems.Try(() =>
+                {
+                    if (p.Value.ValueKind == JsonValueKind.Object && (p.Value.TryGetProperty("template", out _) || p.Value.TryGetProperty("repeat", out _)))
+                        throw new ContentError(path, at, "an override changes a child's values; it cannot give it a template or a repeat");
+                    var child = ReadObject(p.Value, path, 0, problems, label: p.Name);
+                    entry.Overrides.Add(new(p.Name, child));
+                });
+            }
+        }
+        if (e.TryGetProperty("remove", out var removes))
+        {
+            RequireArray(removes, path, "remove");
+            int i = 0;
+            foreach (var r in removes.EnumerateArray())
+            {
+                if (r.ValueKind != JsonValueKind.String || r.GetString()!.Length == 0)
+                    throw new ContentError(path, $"remove[{i}]", $"expected a child's name or path, got {Describe(r)}");
+                entry.Removes.Add(r.GetString()!);
+                i++;
+            }
+        }
     }
 
     static ComponentEntry ReadComponent(JsonElement e, string path, int index)
@@ -109,6 +185,22 @@ static class EntryReader
             else entry.SetField(p.Name, p.Value);
         }
         return entry;
+    }
+
+    static LevelBounds ReadLevelBounds(JsonElement e)
+    {
+        const string field = "levelBounds";
+        RequireObject(e, "", field);
+        CheckKeys(e, "", BoundsKeys, field + ".");
+        float Side(string key) => e.TryGetProperty(key, out var v)
+            ? Number(v, "", $"{field}.{key}")
+            : throw new ContentError("", $"{field}.{key}", "missing (the rectangle needs left, right, top and bottom)");
+        var bounds = new LevelBounds(Side("left"), Side("right"), Side("top"), Side("bottom"));
+        if (bounds.Left >= bounds.Right)
+            throw new ContentError("", field, $"left ({bounds.Left}) must be less than right ({bounds.Right})");
+        if (bounds.Bottom >= bounds.Top)
+            throw new ContentError("", field, $"bottom ({bounds.Bottom}) must be less than top ({bounds.Top})");
+        return bounds;
     }
 
     static RepeatEntry ReadRepeat(JsonElement e, string path)

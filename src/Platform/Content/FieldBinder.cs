@@ -136,6 +136,8 @@ sealed class FieldBinder
         string name = v.GetString()!;
         var template = scope.FindTemplate(name)
             ?? throw new ContentError(scope.ObjectPath, field, $"unknown template '{name}'" + NameSuggester.Hint(name, scope.TemplateNames));
+        if (scope.IsGroup(name))
+            throw new ContentError(scope.ObjectPath, field, $"template '{name}' is a group of objects: it can be placed in a file, not copied in play");
         return new ConstantValue(template);
     }
 

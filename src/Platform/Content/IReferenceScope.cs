@@ -12,4 +12,7 @@ interface IReferenceScope
     Template? FindTemplate(string name);
 
     IEnumerable<string> TemplateNames { get; }
+
+    /// <summary>True for a template of several objects, which can be placed in a file but not copied in play.</summary>
+    bool IsGroup(string name);
 }

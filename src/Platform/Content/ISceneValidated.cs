@@ -8,4 +8,10 @@ namespace Driftling.Platform.Content;
 public interface ISceneValidated
 {
     IEnumerable<SceneProblem> Validate();
+
+    /// <summary>
+    /// The same, told whether a scene is being checked or a template on its own (whose
+    /// placeholders each scene replaces); rules that only make sense in a scene override this.
+    /// </summary>
+    IEnumerable<SceneProblem> Validate(bool inScene) => Validate();
 }

@@ -28,6 +28,12 @@ static partial class JsonFileReader
         {
             throw new ContentException(file, "", "", $"cannot read the file: {e.Message}");
         }
+        return Parse(file, text);
+    }
+
+    /// <summary>A content file's text, already read; errors name <paramref name="file"/>.</summary>
+    public static JsonElement Parse(string file, string text)
+    {
         try
         {
             using var document = JsonDocument.Parse(text, Options);

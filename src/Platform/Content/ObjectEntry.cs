@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 
 namespace Driftling.Platform.Content;
 
@@ -38,6 +39,21 @@ sealed class ObjectEntry
 
     public RepeatEntry? Repeat { get; set; }
 
+    /// <summary>"size": one value for the size of every component of the object that has one (its collider, its drawing).</summary>
+    public JsonElement? Size { get; set; }
+
+    /// <summary>The object or its template wrote "size", so its sized components must agree.</summary>
+    public bool SizeTied { get; set; }
+
+    /// <summary>"override": changes to the template's children, by path from the instance down.</summary>
+    public List<KeyValuePair<string, ObjectEntry>> Overrides { get; set; } = new();
+
+    /// <summary>"remove": the template's children to leave out, by path.</summary>
+    public List<string> Removes { get; set; } = new();
+
+    /// <summary>A template of several objects ("objects"): an instance stands for them, in place.</summary>
+    public bool IsGroup { get; set; }
+
     public string DisplayName => Name ?? Label;
 
     public ObjectEntry Clone()
@@ -45,6 +61,8 @@ sealed class ObjectEntry
         var copy = (ObjectEntry)MemberwiseClone();
         copy.Components = Components.Select(c => c.Clone()).ToList();
         copy.Children = Children.Select(c => c.Clone()).ToList();
+        copy.Overrides = Overrides.Select(o => new KeyValuePair<string, ObjectEntry>(o.Key, o.Value.Clone())).ToList();
+        copy.Removes = new List<string>(Removes);
         return copy;
     }
 }

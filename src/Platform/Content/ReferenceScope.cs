@@ -24,6 +24,8 @@ sealed class ReferenceScope : IReferenceScope
 
     public IEnumerable<string> TemplateNames => templates.Templates.Keys;
 
+    public bool IsGroup(string name) => templates.IsGroup(name);
+
     /// <summary>A template that did not load is refused with its own problem, in its own file.</summary>
     public Template? FindTemplate(string name) =>
         templates.ProblemOf(name) is { } problem ? throw problem : templates.Templates.GetValueOrDefault(name);

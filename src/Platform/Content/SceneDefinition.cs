@@ -7,11 +7,12 @@ public sealed class SceneDefinition
 {
     readonly IReadOnlyList<ObjectPlan> roots;
 
-    internal SceneDefinition(string file, string name, Vector2? gravity, IReadOnlyList<ObjectPlan> roots)
+    internal SceneDefinition(string file, string name, Vector2? gravity, LevelBounds? levelBounds, IReadOnlyList<ObjectPlan> roots)
     {
         File = file;
         Name = name;
         Gravity = gravity;
+        LevelBounds = levelBounds;
         this.roots = roots;
     }
 
@@ -26,10 +27,14 @@ public sealed class SceneDefinition
     /// <summary>Pairs of layers whose colliders pass through each other; every other pair meets.</summary>
     public IReadOnlyList<(int A, int B)> IgnoredCollisions { get; init; } = [];
 
+    /// <summary>The file's "levelBounds"; required in level scenes, null elsewhere when absent.</summary>
+    public LevelBounds? LevelBounds { get; }
+
     /// <summary>Fills an empty scene with fresh objects of this definition.</summary>
     public void Populate(Scene scene)
     {
         foreach (var (a, b) in IgnoredCollisions) scene.Physics.SetLayersCollide(a, b, false);
+        scene.LevelBounds = LevelBounds;
         var run = new BuildRun(scene);
         foreach (var root in roots) run.AddRoot(root, null);
         run.Finish();

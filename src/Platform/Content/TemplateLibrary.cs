@@ -14,12 +14,13 @@ sealed class TemplateLibrary
     readonly Dictionary<string, ObjectPlan> compiled = new(StringComparer.Ordinal);
     readonly Dictionary<string, ContentError> broken = new(StringComparer.Ordinal);
     readonly Dictionary<string, ObjectPlan> plans = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ProblemList> fieldProblems = new(StringComparer.Ordinal);
     PlanCompiler? compiler;
 
-    public TemplateLibrary(IReadOnlyDictionary<string, TemplateSource> sources)
+    public TemplateLibrary(IReadOnlyDictionary<string, TemplateSource> sources, Func<string, bool> hasSize)
     {
         this.sources = sources;
-        Expander = new TemplateExpander(sources);
+        Expander = new TemplateExpander(sources, hasSize);
         foreach (var name in sources.Keys.Order(StringComparer.Ordinal))
             templates[name] = new Template(name, (scene, parent) => BuildRun.BuildCopy(PlanOf(name), scene, parent), () => ShapeOf(name));
     }
@@ -28,7 +29,7 @@ sealed class TemplateLibrary
 
     public TemplateExpander Expander { get; }
 
-    /// <summary>Compiles and checks every template; returns the problems, one per broken template.</summary>
+    /// <summary>Compiles and checks every template; returns the problems, every one of each broken template.</summary>
     public List<ContentException> CompileAll(PlanCompiler compiler)
     {
         this.compiler = compiler;
@@ -36,35 +37,42 @@ sealed class TemplateLibrary
         foreach (var name in sources.Keys.Order(StringComparer.Ordinal))
         {
             var source = sources[name];
-            try
+            var found = new ProblemList();
+            if (found.Try(() => Compiled(name)))
             {
-                var plan = Compiled(name);
-                SceneChecker.Check(name, scene => BuildRun.BuildCopy(plan, scene, null), inScene: false);
-                plans[name] = plan;
+                foreach (var p in fieldProblems[name].Items) found.Add(p);
+                SceneChecker.Check(name, scene => BuildRun.BuildCopy(compiled[name], scene, null), inScene: false, found);
             }
-            catch (ContentError e)
+            if (found.Count == 0)
             {
-                var located = e.InFile(source.File);
-                broken[name] = located;
-                Expander.Refuse(name, located);
-                problems.Add(located.ToException(source.File));
+                plans[name] = compiled[name];
+                continue;
             }
+            var located = found.Items[0].InFile(source.File);
+            broken[name] = located;
+            Expander.Refuse(name, located);
+            problems.AddRange(found.ToException(source.File).All);
         }
         return problems;
     }
 
+    public bool IsGroup(string name) => sources.TryGetValue(name, out var source) && source.Entry.IsGroup;
+
     /// <summary>The problem of a template that did not load, so what uses it can say why; null for a good one.</summary>
     public ContentError? ProblemOf(string name) => broken.GetValueOrDefault(name);
 
+    /// <summary>The template's plan; the fields that did not bind are left out and kept in <see cref="fieldProblems"/>.</summary>
     ObjectPlan Compiled(string name)
     {
-        if (compiled.TryGetValue(name, out var plan)) return plan;
         if (broken.TryGetValue(name, out var error)) throw error;
+        if (compiled.TryGetValue(name, out var plan)) return plan;
         try
         {
             var entry = Expander.ExpandTemplate(name, sources[name].Entry.DisplayName);
-            plan = compiler!.Compile(new[] { entry }, inTemplate: true)[0];
+            var found = new ProblemList();
+            plan = compiler!.Compile(new[] { entry }, inTemplate: true, found)[0];
             compiled[name] = plan;
+            fieldProblems[name] = found;
             return plan;
         }
         catch (ContentError e)

@@ -31,5 +31,8 @@ public sealed class EngineOptions
     /// <summary>The ads service; ads never load when null.</summary>
     public IAdsSdk? Ads { get; init; }
 
+    /// <summary>The game-services client; nobody signs in when null.</summary>
+    public IGameServices? GameServices { get; init; }
+
     public ServiceIds? ServiceIds { get; init; }
 }

@@ -14,7 +14,8 @@ namespace Driftling.Platform;
 ///   4. Update of every live component;
 ///   5. timed routines whose wait ended;
 ///   6. LateUpdate (camera rigs);
-///   7. deferred destructions, then a requested scene load (its objects start next frame).
+///   7. the service point: the outside services' steps and callbacks (<see cref="ServiceCallbacks"/>);
+///   8. deferred destructions, then a requested scene load (its objects start next frame).
 /// A host draws after <see cref="RunFrame"/> returns.
 /// </summary>
 public sealed class GameEngine
@@ -25,9 +26,13 @@ public sealed class GameEngine
     readonly ISceneSource? scenes;
     double physicsAccumulator;
     Action? pendingLoad;
+    // How the current scene was loaded, so it can be loaded again the same way.
+    Action? reloadCurrent;
     RecordingVibrator? recorder;
     // Made once: passing the method itself would make a new delegate every frame.
     readonly Action<Component, Action<Component>> invoke;
+    // Looked up by type, never iterated, so the order they were given in cannot matter.
+    readonly Dictionary<Type, object> provided = new();
 
     public GameEngine(EngineOptions options)
     {
@@ -38,16 +43,26 @@ public sealed class GameEngine
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
         Input = new InputState { Source = options.InputSource };
+        options.InputSource?.Attach(this);
         Audio = new AudioMixer();
         Vibration = new VibrationRequest(Settings, options.Vibrator ?? (() => recorder ??= new RecordingVibrator()));
+        ServiceCallbacks = new ServiceCallbacks(() => Clock.FrameCount);
         Ads = options.Ads ?? new OfflineAdsSdk();
+        GameServices = options.GameServices ?? new OfflineGameServices();
         ServiceIds = options.ServiceIds ?? new ServiceIds();
+        (Ads as IEngineService)?.Attach(this);
+        (GameServices as IEngineService)?.Attach(this);
         Scene = new Scene(this, -1, "empty");
         // Mouse positions become world points through the scene's camera, headless and windowed alike.
         Rendering.CameraScreenMapping.Attach(this);
     }
 
     public IAdsSdk Ads { get; }
+
+    public IGameServices GameServices { get; }
+
+    /// <summary>Where the services' results come back to the game, once a frame.</summary>
+    public ServiceCallbacks ServiceCallbacks { get; }
 
     public ServiceIds ServiceIds { get; }
 
@@ -73,6 +88,26 @@ public sealed class GameEngine
 
     public bool IsLoadPending => pendingLoad != null;
 
+    /// <summary>The game asked for the run to end (the editor left from the command line); the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Set by the game while closing the window would lose work (unsaved edits): the host then
+    /// hands the window's close button to the game as <see cref="CloseAsked"/> instead of closing.
+    /// </summary>
+    public bool KeepOpenOnClose { get; set; }
+
+    /// <summary>The window's close button was pressed while <see cref="KeepOpenOnClose"/> held; the game answers it.</summary>
+    public bool CloseAsked { get; set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands a facility to the game's code by its type (the launcher gives the level editor its opener).</summary>
+    public void Provide<T>(T facility) where T : class => provided[typeof(T)] = facility;
+
+    /// <summary>The facility given with <see cref="Provide{T}"/>, or null.</summary>
+    public T? Provided<T>() where T : class => provided.TryGetValue(typeof(T), out var f) ? (T)f : null;
+
     /// <summary>Raised after a scene has been loaded and filled, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -91,15 +126,32 @@ public sealed class GameEngine
     public Scene LoadSceneNow(int index)
     {
         int resolved = ResolveIndex(index);
-        return Replace(resolved, scenes?.NameOf(resolved) ?? $"scene {resolved}", s => scenes?.Populate(resolved, s));
+        var scene = Replace(resolved, scenes?.NameOf(resolved) ?? $"scene {resolved}", s => scenes?.Populate(resolved, s));
+        reloadCurrent = () => LoadSceneNow(resolved);
+        return scene;
     }
 
-    /// <summary>Replaces the current scene at once with one filled by <paramref name="populate"/>.</summary>
-    public Scene LoadSceneNow(string name, Action<Scene> populate, int index = -1) => Replace(index, name, populate);
+    /// <summary>Replaces the current scene at once with one filled by <paramref name="populate"/> (a scene file, code).</summary>
+    public Scene LoadSceneNow(string name, Action<Scene> populate, int index = -1)
+    {
+        var scene = Replace(index, name, populate);
+        reloadCurrent = () => LoadSceneNow(name, populate, index);
+        return scene;
+    }
 
     /// <summary>Asks for a scene filled by code at the end of this frame.</summary>
     public void LoadScene(string name, Action<Scene> populate, int index = -1) =>
-        pendingLoad = () => Replace(index, name, populate);
+        pendingLoad = () => LoadSceneNow(name, populate, index);
+
+    /// <summary>
+    /// Asks for the scene being played to be loaded afresh at the end of this frame, from where it
+    /// came: its number, or the file or code that filled it. The one way to restart a scene: after
+    /// a death, and for every later way of trying again.
+    /// </summary>
+    public void ReloadCurrentScene()
+    {
+        if (reloadCurrent != null) pendingLoad = reloadCurrent;
+    }
 
     /// <summary>Advances the game by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void RunFrame(float realDeltaTime)
@@ -110,9 +162,10 @@ public sealed class GameEngine
 
         scene.StartPending(invoke);
         RunPhysicsSteps(scene);
-        ForEachLive(scene, static c => c.Update());
+        ForEachLive(scene.Updaters, static c => c.Update());
         scene.Routines.ResumeDue();
-        ForEachLive(scene, static c => c.LateUpdate());
+        ForEachLive(scene.LateUpdaters, static c => c.LateUpdate());
+        ServiceCallbacks.Run();
 
         scene.FlushDestroyed();
         if (pendingLoad != null)
@@ -134,7 +187,7 @@ public sealed class GameEngine
             Clock.InPhysicsStep = true;
             try
             {
-                ForEachLive(scene, static c => c.FixedUpdate());
+                ForEachLive(scene.FixedUpdaters, static c => c.FixedUpdate());
                 scene.Physics.Step(step);
             }
             finally
@@ -148,9 +201,9 @@ public sealed class GameEngine
         if (physicsAccumulator < 0) physicsAccumulator = 0;
     }
 
-    void ForEachLive(Scene scene, Action<Component> hook)
+    // Only components that override the hook are listed; one created during the pass waits for the next.
+    void ForEachLive(List<Component> list, Action<Component> hook)
     {
-        var list = scene.Components;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -185,6 +238,7 @@ public sealed class GameEngine
         physicsAccumulator = 0;
         // A new scene always starts in play, even when the old one was left from the pause page.
         Clock.TimeScale = 1f;
+        Input.MenuOpen = false;
         var scene = new Scene(this, index, name);
         Scene = scene;
         populate(scene);

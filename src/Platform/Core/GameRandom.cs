@@ -17,7 +17,10 @@ public sealed class GameRandom
     public void Reseed(int seed)
     {
         Seed = seed;
-        source = new System.Random(seed);
+        // System.Random drops a seed's sign (N and -N give one sequence). A negative seed takes
+        // the sequence of its complement one draw in, which no other seed gives; the others keep theirs.
+        source = new System.Random(seed >= 0 ? seed : ~seed);
+        if (seed < 0) source.Next();
     }
 
     /// <summary>Uniform float between a and b, both ends included.</summary>

@@ -42,13 +42,7 @@ public sealed class SceneDumpWriter
     }
 
     /// <summary>Writes the file whole or not at all: a half-written dump would compare as a false difference.</summary>
-    public void WriteToFile(GameEngine engine, string path)
-    {
-        string tmp = path + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            Write(engine, stream);
-        File.Move(tmp, path, overwrite: true);
-    }
+    public void WriteToFile(GameEngine engine, string path) => Files.OutputFile.WriteWhole(path, stream => Write(engine, stream));
 
     public string WriteToString(GameEngine engine)
     {

@@ -18,7 +18,9 @@ public sealed class DeviceInputSource : IInputSource
         device.Poll();
         foreach (var control in Enum.GetValues<InputControl>())
         {
-            var (down, tapped) = Sample(Bindings.For(control));
+            // In a menu "Jump" confirms: the keys that also steer (Up, W) must not, however they are bound.
+            bool steeringExcluded = control == InputControl.Jump && input.MenuOpen;
+            var (down, tapped) = Sample(Bindings.For(control), steeringExcluded);
             if (down) input.Press(control);
             else if (input[control].IsDown) input.Release(control);
             else if (tapped)
@@ -30,11 +32,12 @@ public sealed class DeviceInputSource : IInputSource
         input.MousePosition = device.MousePosition;
     }
 
-    (bool down, bool tapped) Sample(IReadOnlyList<InputBinding> bindings)
+    (bool down, bool tapped) Sample(IReadOnlyList<InputBinding> bindings, bool steeringExcluded)
     {
         bool down = false, tapped = false;
         foreach (var b in bindings)
         {
+            if (steeringExcluded && Bindings.Steers(b)) continue;
             down |= IsDown(b);
             tapped |= WentDown(b);
         }
@@ -46,15 +49,18 @@ public sealed class DeviceInputSource : IInputSource
         BindingKind.Key => device.IsKeyDown((Key)b.Code),
         BindingKind.MouseButton => device.IsMouseButtonDown((MouseButton)b.Code),
         BindingKind.GamepadButton => device.IsGamepadAvailable && device.IsGamepadButtonDown((GamepadButton)b.Code),
+        BindingKind.MouseWheel => false,
         _ => device.IsGamepadAvailable && device.GetGamepadAxis((GamepadAxis)b.Code) * b.Direction >= Bindings.AxisThreshold,
     };
 
     // Axes have no edges of their own: a stick flicked and back within a frame is not a press.
+    // A wheel notch is only an edge: a tap of its control.
     bool WentDown(InputBinding b) => b.Kind switch
     {
         BindingKind.Key => device.KeyWentDown((Key)b.Code),
         BindingKind.MouseButton => device.MouseButtonWentDown((MouseButton)b.Code),
         BindingKind.GamepadButton => device.IsGamepadAvailable && device.GamepadButtonWentDown((GamepadButton)b.Code),
+        BindingKind.MouseWheel => device.MouseWheelMove * b.Direction > 0f,
         _ => false,
     };
 }

@@ -29,6 +29,9 @@ public interface IInputDevice
     /// <summary>Mouse position in the game's screen pixels, origin at the top left; a letterboxing backend converts window pixels first.</summary>
     Vector2 MousePosition { get; }
 
+    /// <summary>Wheel notches turned since the previous <see cref="Poll"/>: positive away from the user.</summary>
+    float MouseWheelMove => 0f;
+
     bool IsGamepadAvailable { get; }
 
     bool IsGamepadButtonDown(GamepadButton button);

@@ -9,4 +9,9 @@ public interface IInputSource
     /// states and mouse position.
     /// </summary>
     void ReadFrame(int frame, InputFrame input);
+
+    /// <summary>Called once by the engine that reads this source; a script's waits read its game state.</summary>
+    void Attach(GameEngine engine)
+    {
+    }
 }

@@ -14,11 +14,15 @@ public readonly record struct InputBinding(BindingKind Kind, int Code, int Direc
     public static InputBinding Of(GamepadAxis axis, int direction) =>
         new(BindingKind.GamepadAxis, (int)axis, Math.Sign(direction));
 
+    /// <param name="direction">+1 away from the user, −1 toward</param>
+    public static InputBinding Wheel(int direction) => new(BindingKind.MouseWheel, 0, Math.Sign(direction));
+
     public override string ToString() => Kind switch
     {
         BindingKind.Key => $"key {(Key)Code}",
         BindingKind.MouseButton => $"mouse {(MouseButton)Code}",
         BindingKind.GamepadButton => $"gamepad {(GamepadButton)Code}",
+        BindingKind.MouseWheel => Direction > 0 ? "mouse wheel up" : "mouse wheel down",
         _ => $"gamepad {(GamepadAxis)Code}{(Direction < 0 ? "-" : "+")}",
     };
 }

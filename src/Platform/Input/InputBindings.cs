@@ -34,10 +34,32 @@ public sealed class InputBindings
         b.Add(InputControl.KeypadEnter, InputBinding.Of(Key.KeypadEnter));
         b.Add(InputControl.V, InputBinding.Of(Key.V));
         b.Add(InputControl.MouseLeft, InputBinding.Of(MouseButton.Left));
+        b.Add(InputControl.Up, InputBinding.Of(Key.Up), InputBinding.Of(Key.W),
+            InputBinding.Of(GamepadAxis.LeftY, -1), InputBinding.Of(GamepadButton.DpadUp));
+        b.Add(InputControl.MenuUp, InputBinding.Of(Key.Up), InputBinding.Of(GamepadButton.DpadUp));
+        b.Add(InputControl.MenuDown, InputBinding.Of(Key.Down), InputBinding.Of(GamepadButton.DpadDown));
+        b.Add(InputControl.MenuAccept, InputBinding.Of(Key.Return), InputBinding.Of(Key.KeypadEnter),
+            InputBinding.Of(GamepadButton.South));
+        b.Add(InputControl.Options, InputBinding.Of(Key.O), InputBinding.Of(GamepadButton.Select));
+        b.Add(InputControl.MouseRight, InputBinding.Of(MouseButton.Right));
+        b.Add(InputControl.MouseMiddle, InputBinding.Of(MouseButton.Middle));
+        b.Add(InputControl.WheelUp, InputBinding.Wheel(+1));
+        b.Add(InputControl.WheelDown, InputBinding.Wheel(-1));
+        b.Add(InputControl.Undo, InputBinding.Of(Key.Z));
+        b.Add(InputControl.Redo, InputBinding.Of(Key.Y));
+        b.Add(InputControl.Save, InputBinding.Of(Key.S));
+        b.Add(InputControl.Erase, InputBinding.Of(Key.X));
+        b.Add(InputControl.TestPlay, InputBinding.Of(Key.P));
+        for (int i = 0; i < 9; i++) b.Add(InputControl.Piece1 + i, InputBinding.Of(Key.Digit1 + i));
         return b;
     }
 
     public IReadOnlyList<InputBinding> For(InputControl control) => table[(int)control];
+
+    /// <summary>Whether an input also drives a direction (left, right or up): such an input is a jump key only in play.</summary>
+    public bool Steers(InputBinding binding) =>
+        table[(int)InputControl.Left].Contains(binding) || table[(int)InputControl.Right].Contains(binding)
+        || table[(int)InputControl.Up].Contains(binding);
 
     public void Add(InputControl control, params InputBinding[] bindings)
     {

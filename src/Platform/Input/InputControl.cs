@@ -20,4 +20,45 @@ public enum InputControl
 
     /// <summary>The left mouse button itself, for clicks on on-screen controls.</summary>
     MouseLeft,
+
+    /// <summary>
+    /// The up direction (arrow, W, d-pad, stick). In play its keys are jump keys as well; in a menu
+    /// a key that steers never counts as "Jump", so it cannot confirm an entry by surprise.
+    /// </summary>
+    Up,
+
+    /// <summary>Up and down on pages the game lays out in rows, whatever key jumps.</summary>
+    MenuUp,
+    MenuDown,
+
+    /// <summary>Confirms on those pages: Return, keypad Enter or the gamepad's south button.</summary>
+    MenuAccept,
+
+    /// <summary>Opens the Options page from the main menu and the pause page.</summary>
+    Options,
+
+    MouseRight,
+    MouseMiddle,
+
+    /// <summary>One notch of the mouse wheel away from the user: down for that frame only.</summary>
+    WheelUp,
+
+    /// <summary>One notch of the mouse wheel toward the user: down for that frame only.</summary>
+    WheelDown,
+
+    // The level editor's keys. None shares a key with "Fire1", so a shortcut never places a piece.
+    Undo,
+    Redo,
+    Save,
+    Erase,
+    TestPlay,
+    Piece1,
+    Piece2,
+    Piece3,
+    Piece4,
+    Piece5,
+    Piece6,
+    Piece7,
+    Piece8,
+    Piece9,
 }

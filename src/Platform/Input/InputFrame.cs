@@ -16,6 +16,9 @@ public sealed class InputFrame
 
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>A menu has the keyboard this frame (the game said so last frame): sources keep steering keys off "Jump".</summary>
+    public bool MenuOpen { get; internal set; }
+
     /// <summary>On-screen control operations raised this frame, in the order raised.</summary>
     public IReadOnlyList<string> Operations => operations;
 

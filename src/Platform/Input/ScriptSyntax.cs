@@ -11,6 +11,8 @@ static class ScriptSyntax
     public const string MouseX = "MouseX";
     public const string MouseY = "MouseY";
     public const char Comment = '#';
+    public const string Wait = "wait";
+    public const string Within = "within";
 
     public static string Line(int frame, string verb, InputControl control) => $"{frame} {verb} {control}";
 

@@ -20,10 +20,19 @@ sealed class ScriptTimeline
     readonly int[] heldThrough = new int[Enum.GetValues<InputControl>().Length];
     readonly List<ScriptStep> steps = new();
 
-    public ScriptTimeline(string fileName)
+    /// <param name="pressed">controls already pressed (and not released) when these lines begin</param>
+    public ScriptTimeline(string fileName, IEnumerable<InputControl>? pressed = null)
     {
         this.fileName = fileName;
         Array.Fill(heldThrough, Latched);
+        foreach (var control in pressed ?? []) down[(int)control] = true;
+    }
+
+    /// <summary>After <see cref="Build"/>: the controls its lines leave pressed, for the lines after a wait.</summary>
+    public IEnumerable<InputControl> StillPressed()
+    {
+        for (int c = 0; c < down.Length; c++)
+            if (down[c]) yield return (InputControl)c;
     }
 
     public List<ScriptStep> Build(IReadOnlyList<ScriptLine> lines)

@@ -88,6 +88,8 @@ sealed class BodyRegistry
     public void Refresh(float step)
     {
         Flush();
+        // Settings, rebuilds and teleports only ever wake bodies, never put one to sleep.
+        waker.BeginPass(bodies);
         foreach (var body in bodies)
         {
             body.ApplySettings(step);
@@ -98,6 +100,7 @@ sealed class BodyRegistry
                 if (rescaled || c.FieldsChanged() || PlacementChanged(c, body)) Build(c);
             TeleportIfMoved(body);
         }
+        waker.EndPass();
     }
 
     /// <summary>Teleports only: what a ray cast between steps needs.</summary>

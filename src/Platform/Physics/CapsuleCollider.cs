@@ -25,7 +25,7 @@ public sealed class CapsuleCollider : Collider, ISceneValidated
         float radius = r * ShapeMaker.RadiusScale(toBody);
         if (half <= 0f)
         {
-            ShapeMaker.Circle(Vector2.Transform(offset, toBody), radius, ShapeDensity, shapes);
+            ShapeMaker.Circle(ScalarMath.Transform(offset, toBody), radius, ShapeDensity, shapes);
             return;
         }
         var box = new Vertices(4)
@@ -37,8 +37,8 @@ public sealed class CapsuleCollider : Collider, ISceneValidated
         };
         ShapeMaker.Polygon(box, ShapeDensity, shapes);
         // Each end circle is half inside the box: half density keeps the mass that of the true capsule.
-        ShapeMaker.Circle(Vector2.Transform(offset + axis * half, toBody), radius, ShapeDensity * 0.5f, shapes);
-        ShapeMaker.Circle(Vector2.Transform(offset - axis * half, toBody), radius, ShapeDensity * 0.5f, shapes);
+        ShapeMaker.Circle(ScalarMath.Transform(offset + axis * half, toBody), radius, ShapeDensity * 0.5f, shapes);
+        ShapeMaker.Circle(ScalarMath.Transform(offset - axis * half, toBody), radius, ShapeDensity * 0.5f, shapes);
     }
 
     public IEnumerable<SceneProblem> Validate()

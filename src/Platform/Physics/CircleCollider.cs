@@ -12,7 +12,7 @@ public sealed class CircleCollider : Collider, ISceneValidated
     float builtRadius;
 
     internal override void AddShapes(in Matrix3x2 toBody, List<Shape> shapes) =>
-        ShapeMaker.Circle(Vector2.Transform(offset, toBody), radius * ShapeMaker.RadiusScale(toBody), ShapeDensity, shapes);
+        ShapeMaker.Circle(ScalarMath.Transform(offset, toBody), radius * ShapeMaker.RadiusScale(toBody), ShapeDensity, shapes);
 
     public IEnumerable<SceneProblem> Validate()
     {

@@ -14,9 +14,9 @@ static class ColliderPlacement
     {
         var m = Matrix3x2.Identity;
         for (var t = collider; t != null && t != anchor; t = t.Parent)
-            m *= Local(t);
+            m = ScalarMath.Multiply(m, Local(t));
         var s = anchor.LossyScale;
-        return m * Matrix3x2.CreateScale(s.X, s.Y);
+        return ScalarMath.Multiply(m, Matrix3x2.CreateScale(s.X, s.Y));
     }
 
     /// <summary>The newest write on the way from the collider's object up to the anchor (excluded).</summary>
@@ -29,7 +29,6 @@ static class ColliderPlacement
     }
 
     static Matrix3x2 Local(Transform t) =>
-        Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y)
-        * Matrix3x2.CreateRotation(t.LocalRotation / AetherConvert.DegreesPerRadian)
-        * Matrix3x2.CreateTranslation(t.LocalPosition.X, t.LocalPosition.Y);
+        ScalarMath.Affine(new Vector2(t.LocalScale.X, t.LocalScale.Y), t.LocalRotation / AetherConvert.DegreesPerRadian,
+            new Vector2(t.LocalPosition.X, t.LocalPosition.Y));
 }

@@ -62,8 +62,8 @@ sealed class ContactDispatcher
 
     bool Hears(Component c, HookFilter only) => only switch
     {
-        HookFilter.CollisionStay => StayListeners.HearsCollisionStay(c),
-        HookFilter.TriggerStay => StayListeners.HearsTriggerStay(c),
+        HookFilter.CollisionStay => ComponentHooks.Has(c, ComponentHooks.Hook.CollisionStay),
+        HookFilter.TriggerStay => ComponentHooks.Has(c, ComponentHooks.Hook.TriggerStay),
         _ => true,
     };
 

@@ -17,6 +17,9 @@ namespace Driftling.Platform.Physics;
 /// step, so a trigger meets every other collider, whatever the body types, asleep or not, and a
 /// teleport into or out of it counts in the very next step. The scene's collision table applies to
 /// both: layers it keeps apart neither touch nor trigger.
+///
+/// Pairs of two static colliders can change only when the static layout does: they are sampled
+/// and sorted once per layout and merged, already in order, with each step's other pairs.
 /// </summary>
 sealed class ContactSampler
 {
@@ -24,11 +27,12 @@ sealed class ContactSampler
     readonly StaticLayout layout;
     readonly CollisionTable collisions;
     readonly QueryReportFixtureDelegate testCandidate;
-    // Exact tests between two static fixtures, valid while the static layout stands still: large
-    // static triggers (camera zones, water) would otherwise test the same floors every step.
-    readonly Dictionary<(Fixture, Fixture), bool> staticOverlaps = new();
-    int staticOverlapsVersion = -1;
-    List<PairSample> into = new();
+    // Overlaps between two static colliders, sorted, valid while the static layout stands still:
+    // large static triggers (camera zones, water) would otherwise test the same floors every step.
+    readonly List<PairSample> staticPairs = new();
+    readonly List<PairSample> movingPairs = new();
+    int staticPairsVersion = -1;
+    bool samplingStatics;
     Fixture? trigger;
     Collider? triggerCollider;
     DistanceProxy triggerProxy;
@@ -42,14 +46,15 @@ sealed class ContactSampler
         testCandidate = TestCandidate;
     }
 
+    /// <summary>Fills <paramref name="samples"/> with this step's pairs, sorted by key.</summary>
     public void Collect(List<PhysicsBody> bodies, List<PairSample> samples)
     {
-        samples.Clear();
-        into = samples;
-        if (staticOverlapsVersion != layout.Version)
+        movingPairs.Clear();
+        samplingStatics = staticPairsVersion != layout.Version;
+        if (samplingStatics)
         {
-            staticOverlaps.Clear();
-            staticOverlapsVersion = layout.Version;
+            staticPairs.Clear();
+            staticPairsVersion = layout.Version;
         }
         CollectSolids();
         foreach (var body in bodies)
@@ -59,6 +64,18 @@ sealed class ContactSampler
                 for (int i = 0; i < c.Fixtures.Count; i++)
                     if (c.Fixtures[i].IsSensor) CollectOverlaps(c.Fixtures[i], c.Proxies[i], c);
         }
+        if (samplingStatics) staticPairs.Sort(PairSample.ByKey);
+        movingPairs.Sort(PairSample.ByKey);
+        Merge(staticPairs, movingPairs, samples);
+    }
+
+    static void Merge(List<PairSample> a, List<PairSample> b, List<PairSample> into)
+    {
+        into.Clear();
+        int i = 0, j = 0;
+        while (i < a.Count && j < b.Count) into.Add(a[i].Key <= b[j].Key ? a[i++] : b[j++]);
+        while (i < a.Count) into.Add(a[i++]);
+        while (j < b.Count) into.Add(b[j++]);
     }
 
     void CollectSolids()
@@ -78,8 +95,8 @@ sealed class ContactSampler
             for (int k = 0; k < count; k++) point += points[k].ToNumerics();
             if (count > 0) point /= count;
             var n = normal.ToNumerics();
-            if (ca.Id < cb.Id) Add(ca, fa.Body, cb, fb.Body, false, point, n);
-            else Add(cb, fb.Body, ca, fa.Body, false, point, -n);
+            if (ca.Id < cb.Id) Add(movingPairs, ca, fa.Body, cb, fb.Body, false, point, n);
+            else Add(movingPairs, cb, fb.Body, ca, fa.Body, false, point, -n);
         }
     }
 
@@ -105,21 +122,14 @@ sealed class ContactSampler
         // Two triggers: the one with the lower id tests the pair.
         if (other.IsSensor && oc.Id < self.Id) return true;
         if (!collisions.Meet(self.Owner.Layer, oc.Owner.Layer)) return true;
-        other.Body.GetTransform(out var otherPose);
-        if (!OverlapsCandidate(other, oc, ref otherPose)) return true;
-        if (self.Id < oc.Id) Add(self, f.Body, oc, other.Body, true, Vector2.Zero, Vector2.Zero);
-        else Add(oc, other.Body, self, f.Body, true, Vector2.Zero, Vector2.Zero);
-        return true;
-    }
-
-    bool OverlapsCandidate(Fixture other, Collider oc, ref AetherTransform otherPose)
-    {
-        var f = trigger!;
         bool bothStatic = f.Body.BodyType == AetherBodyType.Static && other.Body.BodyType == AetherBodyType.Static;
-        if (bothStatic && staticOverlaps.TryGetValue((f, other), out bool known)) return known;
-        bool overlaps = Overlaps(oc.Proxies[oc.Fixtures.IndexOf(other)], ref otherPose);
-        if (bothStatic) staticOverlaps[(f, other)] = overlaps;
-        return overlaps;
+        if (bothStatic && !samplingStatics) return true;
+        other.Body.GetTransform(out var otherPose);
+        if (!Overlaps(oc.Proxies[oc.Fixtures.IndexOf(other)], ref otherPose)) return true;
+        var into = bothStatic ? staticPairs : movingPairs;
+        if (self.Id < oc.Id) Add(into, self, f.Body, oc, other.Body, true, Vector2.Zero, Vector2.Zero);
+        else Add(into, oc, other.Body, self, f.Body, true, Vector2.Zero, Vector2.Zero);
+        return true;
     }
 
     // What Collision.TestOverlap computes, on proxies made once per fixture: it builds two new ones,
@@ -138,7 +148,7 @@ sealed class ContactSampler
         return output.Distance < 10f * AetherSettings.Epsilon;
     }
 
-    void Add(Collider a, Body bodyA, Collider b, Body bodyB, bool isTrigger, Vector2 point, Vector2 normalAToB)
+    static void Add(List<PairSample> into, Collider a, Body bodyA, Collider b, Body bodyB, bool isTrigger, Vector2 point, Vector2 normalAToB)
     {
         into.Add(new PairSample
         {

@@ -3,7 +3,7 @@ namespace Driftling.Platform.Physics;
 /// <summary>
 /// Turns each step's touching pairs into begin, stay and end events.
 ///
-/// Both the pairs kept from the last step and the new samples are sorted by key, so one merge walk
+/// Both the pairs kept from the last step and the new samples come sorted by key, so one merge walk
 /// finds what began, stayed and ended, and the events come in key order (collider creation order):
 /// the same run gives the same sequence. A pair that is no longer sampled ends, whatever the
 /// reason: separated, collider switched off, object deactivated or destroyed.
@@ -21,9 +21,9 @@ sealed class ContactTracker
 
     public List<ContactPair> Stayed { get; } = new();
 
+    /// <param name="samples">this step's pairs, sorted by key</param>
     public void Update(List<PairSample> samples)
     {
-        samples.Sort(PairSample.ByKey);
         foreach (var pair in Ended) spare.Push(pair);
         Ended.Clear();
         Began.Clear();

@@ -13,7 +13,7 @@ public sealed class EdgeCollider : Collider
     internal override void AddShapes(in Matrix3x2 toBody, List<Shape> shapes)
     {
         var mapped = new Vector2[points.Length];
-        for (int i = 0; i < points.Length; i++) mapped[i] = Vector2.Transform(offset + points[i], toBody);
+        for (int i = 0; i < points.Length; i++) mapped[i] = ScalarMath.Transform(offset + points[i], toBody);
         ShapeMaker.Chain(mapped, shapes);
     }
 

@@ -56,6 +56,12 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The Aether world itself, for the benchmark that steps physics alone.</summary>
     internal World AetherWorld => world;
 
+    /// <summary>Aether bodies in the world now, static ones included.</summary>
+    public int BodyCount => registry.Bodies.Count;
+
+    /// <summary>Steps the Aether world instead of a plain call: the benchmark times Aether's own share with it.</summary>
+    internal Action<World, float>? WorldStepper { get; set; }
+
     /// <summary>World gravity in m/s²; a scene may set another.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
@@ -163,7 +169,8 @@ public sealed class PhysicsWorld : IDisposable
         registry.Refresh(dt);
         joints.Refresh();
         ApplyGravity();
-        world.Step(dt);
+        if (WorldStepper is { } stepper) stepper(world, dt);
+        else world.Step(dt);
         foreach (var body in registry.Bodies)
             if (body.Rigidbody != null && body.Body.BodyType != AetherBodyType.Static && body.Body.Enabled)
                 body.WriteBack();

@@ -34,7 +34,7 @@ sealed class RayCaster
     {
         mask = layerMask;
         hitTriggers = triggers;
-        var dir = Vector2.Normalize(direction);
+        var dir = ScalarMath.Normalize(direction);
         if (startInside && FindInside(from) is { } c) return new RaycastHit(c, from, 0f, -dir);
         if (!(length > 0f)) return null;
         best = null;

@@ -39,7 +39,7 @@ static class ShapeMaker
     {
         for (int i = 0; i + 1 < points.Count; i++)
         {
-            if (Vector2.DistanceSquared(points[i], points[i + 1]) < MinArea) continue;
+            if (ScalarMath.DistanceSquared(points[i], points[i + 1]) < MinArea) continue;
             var edge = new EdgeShape(points[i].ToAether(), points[i + 1].ToAether());
             if (i > 0)
             {
@@ -55,9 +55,9 @@ static class ShapeMaker
         }
     }
 
-    public static AVector2 Map(Vector2 local, in Matrix3x2 toBody) => Vector2.Transform(local, toBody).ToAether();
+    public static AVector2 Map(Vector2 local, in Matrix3x2 toBody) => ScalarMath.Transform(local, toBody).ToAether();
 
     /// <summary>How much a radius grows under the mapping: the larger axis scale.</summary>
     public static float RadiusScale(in Matrix3x2 m) =>
-        MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        MathF.Max(ScalarMath.Length(new Vector2(m.M11, m.M12)), ScalarMath.Length(new Vector2(m.M21, m.M22)));
 }

@@ -14,6 +14,7 @@ sealed class SleepWaker
     readonly World world;
     readonly QueryReportFixtureDelegate wakeOne;
     Body? cause;
+    bool noneAsleep;
 
     public SleepWaker(World world)
     {
@@ -21,13 +22,31 @@ sealed class SleepWaker
         wakeOne = WakeOne;
     }
 
+    /// <summary>
+    /// Starts a pass that only wakes bodies: when nothing sleeps now, nothing can need waking until
+    /// <see cref="EndPass"/>, and the searches are skipped (many platforms move every step).
+    /// </summary>
+    public void BeginPass(List<PhysicsBody> bodies)
+    {
+        noneAsleep = true;
+        foreach (var body in bodies)
+        {
+            var b = body.Body;
+            if (b.BodyType != AetherBodyType.Static && !b.Awake) { noneAsleep = false; return; }
+        }
+    }
+
+    public void EndPass() => noneAsleep = false;
+
     public void AroundBody(Body body)
     {
+        if (noneAsleep) return;
         foreach (var f in body.FixtureList) AroundFixture(f);
     }
 
     public void AroundFixture(Fixture f)
     {
+        if (noneAsleep) return;
         cause = f.Body;
         f.Body.GetTransform(out var pose);
         f.Shape.ComputeAABB(out var box, ref pose, 0);

@@ -25,12 +25,10 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector2 world, ViewportSize viewport) => View(viewport).WorldToScreen(world);
 
     /// <summary>The camera a scene is seen through: the first live one, in creation order.</summary>
-    public static Camera? Find(Scene scene)
-    {
-        // By index: asked several times a frame, and a foreach through the interface boxes an enumerator.
-        var components = scene.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Camera cam && cam.IsLive) return cam;
-        return null;
-    }
+    public static Camera? Find(Scene scene) => scene.MainCamera;
+
+    // The scene's answer can change only when a camera comes or goes.
+    protected override void OnEnable() => Scene.ForgetMainCamera();
+
+    protected override void OnDisable() => Scene.ForgetMainCamera();
 }

@@ -3,9 +3,25 @@ namespace Driftling.Platform;
 /// <summary>One declared requirement, with the words every message about it uses.</summary>
 public sealed record Requirement(Type[] AnyOf, int Child, string? Named, bool Optional)
 {
-    internal static Requirement From(RequiresAttribute a) => new(a.AnyOf, a.Child, a.Named, a.Optional);
+    /// <summary>Animator parameters the component sets on the subject's animator.</summary>
+    public string[] Parameters { get; init; } = [];
 
-    public bool Mentions(Type type) => AnyOf.Any(t => t.IsAssignableFrom(type) || type.IsAssignableFrom(t));
+    /// <summary>On a class: the subject is the first scene object with this tag.</summary>
+    public string? Tagged { get; init; }
+
+    /// <summary>The subject is found in the scene (by name or tag), so a template on its own cannot be checked for it.</summary>
+    public bool InScene => Named != null || Tagged != null;
+
+    internal static Requirement From(RequiresAttribute a) =>
+        new(a.AnyOf, a.Child, a.Named, a.Optional) { Parameters = a.Parameters, Tagged = a.Tagged };
+
+    public bool Mentions(Type type)
+    {
+        // A loop, not LINQ: components call this through the run-time helpers, some every frame.
+        foreach (var t in AnyOf)
+            if (t.IsAssignableFrom(type) || type.IsAssignableFrom(t)) return true;
+        return false;
+    }
 
     /// <summary>"a Rigidbody", "a SpriteRenderer or UiImage".</summary>
     public string Kinds => AnyOf.Length == 0 ? "" : Article(AnyOf[0].Name) + string.Join(" or ", AnyOf.Select(t => t.Name));
@@ -20,7 +36,9 @@ public sealed record Requirement(Type[] AnyOf, int Child, string? Named, bool Op
     public string? Problem(IObjectShape? root, string where)
     {
         if (Optional) return null;
-        if (root == null) return Named != null ? $"needs an object named '{Named}' in the scene" : "must be set";
+        if (root == null)
+            return Named != null ? $"needs an object named '{Named}' in the scene"
+                : Tagged != null ? $"needs an object tagged \"{Tagged}\" in the scene" : "must be set";
         var subject = root;
         if (Child >= 0)
         {

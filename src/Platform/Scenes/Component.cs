@@ -15,7 +15,8 @@ namespace Driftling.Platform;
 ///   3. <see cref="Update"/>;
 ///   4. timed routines whose wait has ended;
 ///   5. <see cref="LateUpdate"/>;
-///   6. deferred destructions, then a requested scene load.
+///   6. the outside services' callbacks;
+///   7. deferred destructions, then a requested scene load.
 /// </summary>
 public abstract partial class Component
 {

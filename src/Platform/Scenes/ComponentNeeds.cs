@@ -17,7 +17,7 @@ public abstract partial class Component
     /// <summary>Child <paramref name="index"/>, declared with [Requires(Child = index)].</summary>
     protected SceneObject NeedChild(int index)
     {
-        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Child == index && r.Named == null && !r.Optional))
+        if (!ComponentRequirements.Of(GetType()).DeclaresAny(index, null, required: true))
             throw Undeclared($"child {index}", $"Child = {index}");
         return index < Owner.ChildCount ? Owner.GetChild(index) : throw Missing($"needs child {index} on its object");
     }
@@ -34,7 +34,7 @@ public abstract partial class Component
     /// <summary>The first scene object named <paramref name="name"/>, declared with [Requires(Named = name, Optional = true)].</summary>
     protected SceneObject? MaybeFind(string name)
     {
-        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Named == name))
+        if (!ComponentRequirements.Of(GetType()).DeclaresAny(-1, name, required: false))
             throw Undeclared($"object named '{name}'", $"Named = \"{name}\", Optional = true");
         return Scene.Find(name);
     }
@@ -45,6 +45,22 @@ public abstract partial class Component
         if (ComponentRequirements.Of(GetType()).Declared(typeof(T), -1, name) == null)
             throw Undeclared($"{typeof(T).Name} of the object named '{name}'", $"typeof({typeof(T).Name}), Named = \"{name}\", Optional = true");
         return Scene.Find(name)?.GetComponent<T>();
+    }
+
+    /// <summary>The first scene object tagged <paramref name="tag"/>, declared with [Requires(Tagged = tag, Optional = true)].</summary>
+    protected SceneObject? MaybeTagged(string tag)
+    {
+        if (!ComponentRequirements.Of(GetType()).Own.Any(r => r.Tagged == tag))
+            throw Undeclared($"object tagged \"{tag}\"", $"Tagged = \"{tag}\", Optional = true");
+        return Scene.FindWithTag(tag);
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the first scene object tagged <paramref name="tag"/>, declared with Tagged = tag.</summary>
+    protected T? MaybeTagged<T>(string tag) where T : class
+    {
+        if (ComponentRequirements.Of(GetType()).Declared(typeof(T), -1, tagged: tag) == null)
+            throw Undeclared($"{typeof(T).Name} of the object tagged \"{tag}\"", $"typeof({typeof(T).Name}), Tagged = \"{tag}\", Optional = true");
+        return Scene.FindWithTag(tag)?.GetComponent<T>();
     }
 
     /// <summary>A field declared with [Requires]; fails naming the field when it is unset.</summary>
@@ -71,11 +87,12 @@ public abstract partial class Component
     T? Declare<T>(int child, bool optional) where T : class
     {
         var declared = ComponentRequirements.Of(GetType()).Declared(typeof(T), child);
+        if (declared != null && (optional || !declared.Optional)) return null;
+        // Only on a fault: the messages are built here so the helpers allocate nothing in play.
         string what = child < 0 ? typeof(T).Name : $"{typeof(T).Name} on child {child}";
         string attribute = child < 0 ? $"typeof({typeof(T).Name})" : $"typeof({typeof(T).Name}), Child = {child}";
         if (declared == null) throw Undeclared(what, attribute + (optional ? ", Optional = true" : ""));
-        if (declared.Optional && !optional) throw new InvalidOperationException($"{GetType().Name} declares its {what} optional but needs it");
-        return null;
+        throw new InvalidOperationException($"{GetType().Name} declares its {what} optional but needs it");
     }
 
     RequirementException Missing(string problem) => new($"{Owner.Path}: {GetType().Name}: {problem}");

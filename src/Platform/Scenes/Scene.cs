@@ -13,7 +13,13 @@ public sealed class Scene
     readonly List<Component> components = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneObject> pendingDestroy = new();
+    // Components that override each per-frame hook, in creation order: most override one or none.
+    readonly List<Component> fixedUpdaters = new();
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
     int transformStamp;
+    Rendering.Camera? mainCamera;
+    bool mainCameraKnown;
 
     internal Scene(GameEngine engine, int index, string name)
     {
@@ -35,6 +41,9 @@ public sealed class Scene
 
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The level rectangle from the scene file; null for the menu and for scenes without one.</summary>
+    public LevelBounds? LevelBounds { get; set; }
+
     /// <summary>Every object in creation order, destroyed ones removed at the end of each frame.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
@@ -42,6 +51,32 @@ public sealed class Scene
     public IReadOnlyList<Component> Components => components;
 
     public IEnumerable<SceneObject> RootObjects => objects.Where(o => o.Parent == null);
+
+    /// <summary>Components whose type overrides FixedUpdate, in creation order.</summary>
+    internal List<Component> FixedUpdaters => fixedUpdaters;
+
+    /// <summary>Components whose type overrides Update, in creation order.</summary>
+    internal List<Component> Updaters => updaters;
+
+    /// <summary>Components whose type overrides LateUpdate, in creation order.</summary>
+    internal List<Component> LateUpdaters => lateUpdaters;
+
+    /// <summary>The first live camera in creation order, looked for again only after a camera came or went.</summary>
+    internal Rendering.Camera? MainCamera
+    {
+        get
+        {
+            if (mainCameraKnown) return mainCamera;
+            mainCamera = null;
+            // By index: a foreach through the interface boxes an enumerator.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rendering.Camera cam && cam.IsLive) { mainCamera = cam; break; }
+            mainCameraKnown = true;
+            return mainCamera;
+        }
+    }
+
+    internal void ForgetMainCamera() => mainCameraKnown = false;
 
     internal int NextTransformStamp() => ++transformStamp;
 
@@ -103,6 +138,10 @@ public sealed class Scene
     {
         components.Add(c);
         pendingStart.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if ((hooks & ComponentHooks.Hook.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if ((hooks & ComponentHooks.Hook.Update) != 0) updaters.Add(c);
+        if ((hooks & ComponentHooks.Hook.LateUpdate) != 0) lateUpdaters.Add(c);
         Physics.OnComponentAdded(c);
         c.RefreshLive();
     }
@@ -146,8 +185,12 @@ public sealed class Scene
             }
         foreach (var root in batch) root.Transform.DetachForDestroy();
         objects.RemoveAll(doomed.Contains);
-        components.RemoveAll(c => doomed.Contains(c.Owner));
-        pendingStart.RemoveAll(c => doomed.Contains(c.Owner));
+        Predicate<Component> gone = c => doomed.Contains(c.Owner);
+        components.RemoveAll(gone);
+        pendingStart.RemoveAll(gone);
+        fixedUpdaters.RemoveAll(gone);
+        updaters.RemoveAll(gone);
+        lateUpdaters.RemoveAll(gone);
     }
 
     /// <summary>Ends the scene: routines stop, components hear their destruction, physics is dropped.</summary>
@@ -161,5 +204,8 @@ public sealed class Scene
         components.Clear();
         pendingStart.Clear();
         pendingDestroy.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
     }
 }

@@ -27,7 +27,7 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>
-    /// Bumped on every write to this transform. The physics bridge compares it, with its ancestors',
+    /// Bumped on every write that changes this transform. The physics bridge compares it, with its ancestors',
     /// against what it last synced to tell a teleport from its own write-back.
     /// </summary>
     public int WriteStamp { get; private set; }
@@ -44,25 +44,27 @@ public sealed class Transform
         }
     }
 
+    // Writing the value a transform already has is no move: it neither teleports a body nor
+    // unsettles the static layout (components rewrite their scale or rotation every step).
     void Touch() => WriteStamp = Object.Scene?.NextTransformStamp() ?? WriteStamp + 1;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Touch(); }
+        set { bool moved = value != localPosition; localPosition = value; if (moved) Touch(); }
     }
 
     /// <summary>Local rotation about z in degrees, as set (not normalised).</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Touch(); }
+        set { bool turned = value != localRotation; localRotation = value; if (turned) Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touch(); }
+        set { bool scaled = value != localScale; localScale = value; if (scaled) Touch(); }
     }
 
     /// <summary>Maps local x/y to world x/y (scale, then rotation, then translation, then the parent's).</summary>
@@ -72,15 +74,13 @@ public sealed class Transform
         {
             var m = LocalMatrix;
             for (var t = Parent; t != null; t = t.Parent)
-                m *= t.LocalMatrix;
+                m = ScalarMath.Multiply(m, t.LocalMatrix);
             return m;
         }
     }
 
     Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y)
-        * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        ScalarMath.Affine(new Vector2(localScale.X, localScale.Y), localRotation * MathF.PI / 180f, new Vector2(localPosition.X, localPosition.Y));
 
     /// <summary>World position; z is depth, summed along the hierarchy.</summary>
     public Vector3 Position
@@ -88,13 +88,12 @@ public sealed class Transform
         get
         {
             if (Parent == null) return localPosition;
-            var xy = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
+            var xy = ScalarMath.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
             return new Vector3(xy, Parent.Position.Z + localPosition.Z);
         }
         set
         {
-            localPosition = WorldToLocalPosition(value);
-            Touch();
+            LocalPosition = WorldToLocalPosition(value);
         }
     }
 
@@ -104,8 +103,7 @@ public sealed class Transform
         get => NormalizeDegrees(RawWorldRotation);
         set
         {
-            localRotation = value - (Parent?.RawWorldRotation ?? 0f);
-            Touch();
+            LocalRotation = value - (Parent?.RawWorldRotation ?? 0f);
         }
     }
 
@@ -151,11 +149,11 @@ public sealed class Transform
     }
 
     /// <summary>Turns a point in this object's local space into world space.</summary>
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 TransformPoint(Vector2 local) => ScalarMath.Transform(local, LocalToWorld);
 
     /// <summary>Turns a world point into this object's local space.</summary>
     public Vector2 InverseTransformPoint(Vector2 world) =>
-        Matrix3x2.Invert(LocalToWorld, out var inv) ? Vector2.Transform(world, inv) : Vector2.Zero;
+        ScalarMath.Invert(LocalToWorld, out var inv) ? ScalarMath.Transform(world, inv) : Vector2.Zero;
 
     /// <summary>
     /// Moves this object under a new parent (or to the root). With <paramref name="keepWorld"/> the
@@ -214,8 +212,8 @@ public sealed class Transform
     Vector3 WorldToLocalPosition(Vector3 world)
     {
         if (Parent == null) return world;
-        var inv = Matrix3x2.Invert(Parent.LocalToWorld, out var m) ? m : Matrix3x2.Identity;
-        var xy = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        var inv = ScalarMath.Invert(Parent.LocalToWorld, out var m) ? m : Matrix3x2.Identity;
+        var xy = ScalarMath.Transform(new Vector2(world.X, world.Y), inv);
         return new Vector3(xy, world.Z - Parent.Position.Z);
     }
 

@@ -1,13 +1,17 @@
 namespace Driftling.Platform.Services;
 
-/// <summary>Ads that never load: headless runs and machines without an ad provider.</summary>
-public sealed class OfflineAdsSdk : IAdsSdk
+/// <summary>Ads that never load: headless runs, empty ad unit ids, and a provider that failed to start.</summary>
+public sealed class OfflineAdsSdk : IAdsSdk, IEngineService
 {
-    public void Initialize(Action onComplete) => onComplete();
+    ServiceCallbacks? callbacks;
+
+    public void Attach(GameEngine engine) => callbacks = engine.ServiceCallbacks;
+
+    public void Initialize(Action onComplete) => callbacks?.Post(onComplete);
 
     public IInterstitialAd CreateInterstitial(string adUnitId) => new NeverLoaded();
 
-    public IBannerAd CreateBanner(string adUnitId) => new NoBanner();
+    public IBannerAd CreateBanner(string adUnitId, BannerSize size, BannerPosition position) => new NoBanner();
 
     sealed class NeverLoaded : IInterstitialAd
     {
@@ -15,7 +19,7 @@ public sealed class OfflineAdsSdk : IAdsSdk
 
         public bool IsLoaded => false;
 
-        public void Load() { }
+        public void Load(AdRequest request) { }
 
         public void Show() { }
 
@@ -24,7 +28,9 @@ public sealed class OfflineAdsSdk : IAdsSdk
 
     sealed class NoBanner : IBannerAd
     {
-        public void Load() { }
+        public void Load(AdRequest request) { }
+
+        public void Show() { }
 
         public void Destroy() { }
     }

@@ -5,21 +5,26 @@ namespace Driftling.Platform.Settings;
 /// <summary>
 /// The settings store kept in <c>settings.json</c> (a JSON object of integers). Reads come from
 /// memory; every write goes to disk at once, atomically (temporary file, flush, rename). A corrupt
-/// file is moved aside to <c>settings.json.bad</c> and the store starts empty. A folder that cannot
-/// be written is reported once; the values stay in memory for the rest of the run.
+/// file (or one larger than any settings file) is moved aside to <c>settings.json.bad</c> and the
+/// store starts empty. A folder that cannot be written is reported once; the values stay in memory
+/// for the rest of the run. A file that cannot be read, or a path that is a FIFO, a device or a
+/// folder, is left as it is and never written over. A symbolic link keeps pointing where it did.
+/// A temporary file left by an interrupted save is removed. (The rules live in <see cref="SavedJsonFile"/>.)
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Real settings files hold a handful of keys; anything this large is not one.</summary>
+    public const long MaxFileBytes = SavedJsonFile.MaxFileBytes;
+
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
-    readonly Action<string> report;
-    bool writeFailureReported;
+    readonly SavedJsonFile file;
 
     public FileSettingsStore(string folder, Action<string> report)
     {
         Folder = folder;
-        this.report = report;
+        file = new SavedJsonFile(FilePath, "settings", "empty settings", report);
         Load();
     }
 
@@ -55,30 +60,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        string text;
-        try
-        {
-            text = File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            report($"settings: cannot read {FilePath}: {e.Message}; starting with empty settings");
-            return;
-        }
-        string? problem = Parse(text, values);
-        if (problem == null) return;
-        values.Clear();
-        string bad = FilePath + ".bad";
-        try
-        {
-            File.Move(FilePath, bad, overwrite: true);
-            report($"settings: {FilePath} is corrupt ({problem}); moved it to {bad} and started with empty settings");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            report($"settings: {FilePath} is corrupt ({problem}) and could not be moved aside ({e.Message}); starting with empty settings");
-        }
+        if (!file.Load(text => Parse(text, values))) values.Clear();
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's text; returns what is wrong, or null.</summary>
@@ -98,33 +80,14 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         catch (JsonException e)
         {
-            return $"line {(e.LineNumber ?? 0) + 1}: {e.Message.Split('.')[0]}";
+            return SavedJsonFile.Describe(e);
         }
     }
 
-    void Save()
+    void Save() => file.Save(writer =>
     {
-        string tmp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                writer.WriteStartObject();
-                foreach (var (k, v) in values) writer.WriteNumber(k, v);
-                writer.WriteEndObject();
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
-            writeFailureReported = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailureReported) return;
-            writeFailureReported = true;
-            report($"settings: cannot write {FilePath}: {e.Message}; changes are kept for this run only");
-        }
-    }
+        writer.WriteStartObject();
+        foreach (var (k, v) in values) writer.WriteNumber(k, v);
+        writer.WriteEndObject();
+    });
 }

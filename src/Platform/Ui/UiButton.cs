@@ -30,9 +30,13 @@ public sealed class UiButton : Component, ISceneValidated
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>The pointer is over the button (as of this frame's update): the desktop draws a hover state.</summary>
+    public bool IsHovered { get; private set; }
+
     public override void Update()
     {
         bool over = HitTest(Input.MousePosition, ViewportSize.Reference, Camera.Find(Scene));
+        IsHovered = over;
         Track(over, Input.GetMouseButton(MouseButton.Left), Input.GetMouseButtonDown(MouseButton.Left));
         // By index: a foreach through the interface would box an enumerator per button per frame.
         var operations = Input.Operations;
@@ -110,6 +114,7 @@ public sealed class UiButton : Component, ISceneValidated
     protected override void OnDisable()
     {
         IsPressed = false;
+        IsHovered = false;
         heldByOperation = false;
     }
 

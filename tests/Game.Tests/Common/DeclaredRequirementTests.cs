@@ -1,18 +1,8 @@
-using Driftling.Game.Player;
-using Driftling.Platform;
-using Driftling.Platform.Content;
-
 namespace Driftling.Game.Tests.Common;
 
 /// <summary>The game's components declare what they need, so content that lacks it is refused at load instead of failing in play.</summary>
-public sealed class DeclaredRequirementTests : IDisposable
+public sealed class DeclaredRequirementTests
 {
-    static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly);
-
-    readonly string root = Directory.CreateTempSubdirectory("driftling-needs-").FullName;
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
-
     public static TheoryData<string, string> Unmet => new()
     {
         { """{ "name": "Floor", "components": [{ "type": "CloudFloor" }] }""",
@@ -29,16 +19,6 @@ public sealed class DeclaredRequirementTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unmet))]
-    public void Content_without_what_a_component_needs_is_refused(string objects, string expected)
-    {
-        Directory.CreateDirectory(Path.Combine(root, "Templates"));
-        File.WriteAllText(Path.Combine(root, "Templates", "Plain.json"), "{}");
-        string file = Path.Combine(root, "bad.json");
-        File.WriteAllText(file, $$"""{ "objects": [ {{objects}} ] }""");
-        var library = ContentLibrary.Load(root, Registry);
-
-        var e = Assert.Throws<ContentException>(() => library.LoadSceneFile(file));
-
-        Assert.Equal($"{file}: {expected}", e.Message);
-    }
+    public void Content_without_what_a_component_needs_is_refused(string objects, string expected) =>
+        Assert.Contains(expected, ContentRefusal.All(objects));
 }

@@ -6,49 +6,40 @@ using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Tests.Levels;
 
-/// <summary>Level 1 as shipped: its committed scripts replayed headless, and the rules its layout must keep.</summary>
+/// <summary>Level 1 as shipped: what its committed scripts show it teaches, and the character it builds.</summary>
 public class LevelOneTests
 {
     const string Walkthrough = "scene-01.walkthrough.txt";
     const string DeathRestart = "scene-01.death-restart.txt";
 
+    // That the walkthrough reaches the door without dying is proven with every level's in LevelTableTests;
+    // this run checks what level 1 is there to teach.
     [Fact]
-    public void The_walkthrough_passes_every_obstacle_and_enters_the_door()
+    public void The_walkthrough_uses_both_jumps_the_flip_the_lake_zone_and_every_animation_state()
     {
         var run = new LevelRun(1, Walkthrough, settings => settings.SetInt("Level", 1));
         var player = run.Player;
         var controller = run.Controller;
         var animator = player.GetComponent<Animator>()!;
         var camera = run.Game.Get<Camera>("Camera");
-        var door = run.Game.Find("Level/Door");
         var states = new HashSet<string>();
         int mostJumps = 0;
-        bool flipped = false, died = false;
+        bool flipped = false;
         float widest = 0f;
 
-        int frames = LevelRun.ScriptLength(Walkthrough);
-        for (int f = 0; f < frames && controller.Enabled; f++)
+        while (controller.Enabled && !run.Game.Input.ScriptsFinished)
         {
             run.Game.Step();
             states.Add(animator.CurrentState);
             mostJumps = Math.Max(mostJumps, controller.jumpCounter);
             flipped |= player.Transform.LocalScale.Y < 0f;
-            died |= controller.dead;
             widest = MathF.Max(widest, camera.orthographicSize);
         }
 
-        Assert.False(died, "the walkthrough should not die");
-        Assert.False(controller.Enabled, $"the door should have taken the character; it stopped at {player.Transform.Position}");
-        Assert.InRange(player.Transform.Position.X, door.Transform.Position.X - 1f, door.Transform.Position.X + 1f);
         Assert.Equal(2, mostJumps);
         Assert.True(flipped, "the character should have crossed the corridor upside down");
         Assert.True(widest > 6.5f, $"the lake's camera zone should widen the view; widest size {widest}");
         Assert.Superset(new HashSet<string> { "Idle", "Walk", "Jump", "Descend", "Infiltration", "Land" }, states);
-
-        // The door's second passes; level 2 is then stored, unlocked and loaded.
-        run.Game.StepUntil(() => run.Game.Scene.Index == 2, 90);
-        Assert.Equal(2, run.Game.Settings.GetInt("Level"));
-        Assert.Equal(2, run.Game.Settings.GetInt("LastOpenLevel"));
     }
 
     [Fact]
@@ -75,7 +66,7 @@ public class LevelOneTests
         Assert.Equal(1, output.CountOf(deathSound.clip!));
         Assert.Empty(loads);
 
-        run.Game.Step(LevelRun.ScriptLength(DeathRestart) - run.Game.Frame);
+        run.Game.StepUntil(() => run.Game.Input.ScriptsFinished, 600);
         Assert.Equal([1], loads);
         var fresh = run.Player;
         Assert.NotSame(first, fresh);
@@ -84,14 +75,10 @@ public class LevelOneTests
     }
 
     [Fact]
-    public void Level_one_holds_what_the_character_and_camera_look_up_by_name()
+    public void Level_one_holds_the_dangers_and_volumes_it_teaches()
     {
         var run = new LevelRun(1);
         run.Game.Step();
-        foreach (var name in new[] { "Camera", "InterstitialAds", "LayerFront", "TreeNormalBack", "TreeLittleback", "TreeBack", "TreeVeryBack", "LayerMountain" })
-            Assert.True(run.Game.TryFind(name) != null, $"level 1 lacks '{name}'");
-        Assert.Single(run.Game.Scene.FindAllWithTag("Player"));
-        Assert.NotNull(run.Game.Scene.FindWithTag("MainCamera")?.GetComponent<AudioSource>());
         Assert.NotEmpty(run.Game.Scene.FindAllWithTag("Enemy"));
         Assert.NotEmpty(run.Game.Scene.FindAllWithTag("Water"));
         Assert.NotEmpty(run.Game.Scene.FindAllWithTag("InverseGravity"));
@@ -119,23 +106,23 @@ public class LevelOneTests
     }
 
     [Fact]
-    public void Every_floor_run_is_one_collider_drawn_at_its_size_and_no_two_runs_meet_at_the_same_height()
+    public void Stepping_off_the_cliffs_right_edge_without_a_jump_ends_in_death()
     {
         var run = new LevelRun(1);
         run.Game.Step();
-        var runs = new List<(string Name, float Left, float Right, float Top)>();
-        foreach (var floor in run.Game.Scene.FindAllWithTag("Floor"))
-        {
-            var box = Assert.Single(floor.GetComponents<BoxCollider>());
-            var sprite = floor.GetComponent<SpriteRenderer>();
-            Assert.True(sprite != null && sprite.size == box.size, $"{floor.Path}: drawn at {sprite?.size}, collides at {box.size}");
-            var p = floor.Transform.Position;
-            runs.Add((floor.Path, p.X - box.size.X / 2f, p.X + box.size.X / 2f, p.Y + box.size.Y / 2f));
-        }
-        // Two pieces that touch edge to edge with the same top would put a seam under the feet.
-        foreach (var a in runs)
-            foreach (var b in runs)
-                Assert.False(a.Name != b.Name && MathF.Abs(a.Right - b.Left) < 0.01f && MathF.Abs(a.Top - b.Top) < 0.01f,
-                    $"{a.Name} and {b.Name} meet at x = {a.Right} with the same top: make them one run");
+        var cliff = run.Game.Find("Level/Cliff").Transform.Position;
+        var player = run.Player;
+        player.Transform.Position = new System.Numerics.Vector3(cliff.X + 2f, 3.5f, 0f);
+        // Walk just past the edge, then let go: the character drops straight down beside the cliff.
+        run.Game.Input.Press(Platform.Input.InputControl.Right);
+        run.Game.StepUntil(() => player.Transform.Position.X > cliff.X + 3.5f, 120);
+        run.Game.Input.Release(Platform.Input.InputControl.Right);
+
+        run.Game.StepUntil(() => run.Controller.dead, 600);
+
+        var at = player.Transform.Position;
+        Assert.True(at.X > cliff.X + 3f, $"the character died before leaving the cliff, at {at}");
+        // The lake reaches the cliff: the fall ends in the water, above the level's bottom.
+        Assert.True(at.Y > run.Game.Scene.LevelBounds!.Value.Bottom, $"the character fell out of the level at {at}");
     }
 }

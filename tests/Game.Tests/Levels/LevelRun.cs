@@ -13,19 +13,16 @@ namespace Driftling.Game.Tests.Levels;
 /// </summary>
 sealed class LevelRun
 {
-    public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null)
+    public LevelRun(int scene, string? script = null, Action<ISettingsStore>? settings = null, ServiceSetup? services = null)
     {
-        // The touch flags and the feet contact belong to the process; earlier tests may have left them set.
-        PlayerController.leftBtn = PlayerController.rightBtn = false;
-        PlayerController.jumpBtnDown = PlayerController.jumpBtnStay = false;
-        PlayerFootController.contactFloor = false;
-
-        Content = ContentLibrary.Load(ContentRoot(), ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly));
-        Game = new GameHarness(scenes: Content);
+        Content = ContentLibrary.Load(ContentRoot(), Registry);
+        Game = new GameHarness(scenes: Content, services: services);
         settings?.Invoke(Game.Settings);
         if (script != null) Game.Input.Script(File.ReadAllText(ScriptPath(script)));
         Game.LoadScene(scene);
     }
+
+    public static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(PlayerController).Assembly);
 
     public ContentLibrary Content { get; }
 
@@ -34,6 +31,19 @@ sealed class LevelRun
     public SceneObject Player => Game.Find("Player");
 
     public PlayerController Controller => Player.GetComponent<PlayerController>()!;
+
+    /// <summary>
+    /// Two floor runs that touch edge to edge with the same top would put a seam under the feet:
+    /// the first such pair, described, or null.
+    /// </summary>
+    public static string? FirstSeam(IReadOnlyList<(string Name, float Left, float Right, float Top)> runs)
+    {
+        foreach (var a in runs)
+            foreach (var b in runs)
+                if (a.Name != b.Name && MathF.Abs(a.Right - b.Left) < 0.01f && MathF.Abs(a.Top - b.Top) < 0.01f)
+                    return $"{a.Name} and {b.Name} meet at x = {a.Right} with the same top: make them one run";
+        return null;
+    }
 
     /// <summary>Frames until the script's last line has been played.</summary>
     public static int ScriptLength(string script)
@@ -51,7 +61,7 @@ sealed class LevelRun
     public static string ScriptPath(string name) => Path.Combine(RepositoryRoot(), "tests", "Scripts", name);
 
     /// <summary>The Content folder copied beside the tests, else the one in the source tree.</summary>
-    static string ContentRoot()
+    public static string ContentRoot()
     {
         var copied = Path.Combine(AppContext.BaseDirectory, "Content");
         return Directory.Exists(Path.Combine(copied, "Scenes")) ? copied : Path.Combine(RepositoryRoot(), "src", "Game", "Content");

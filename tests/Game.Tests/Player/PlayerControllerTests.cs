@@ -214,22 +214,25 @@ public class PlayerControllerTests
         Assert.False(rig.Object.GetChild(0).GetComponent<Collider>()!.Enabled);
     }
 
-    public static TheoryData<int?, int> Restarts => new() { { 3, 3 }, { null, 0 } };
-
     [Theory]
-    [MemberData(nameof(Restarts))]
-    public void A_jump_press_after_death_loads_the_level_stored_under_Level(int? stored, int expectedScene)
+    [InlineData(null)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void A_jump_press_after_death_reloads_the_scene_being_played_even_while_paused(int? stored)
     {
-        var scenes = new CodeSceneSource().Add(0, "menu", _ => { }).Add(3, "level 3", _ => { });
-        var rig = new PlayerRig(s => PlayerRig.AddTrigger(s, "Spikes", "Enemy", new Vector2(0f, 0.5f), new Vector2(1f, 1f)), scenes);
+        var scenes = new CodeSceneSource().Add(0, "menu", _ => { }).Add(7, "level 7", _ => { });
+        var rig = new PlayerRig(s => PlayerRig.AddTrigger(s, "Spikes", "Enemy", new Vector2(0f, 0.5f), new Vector2(1f, 1f)), scenes, index: 3);
         if (stored is int level) rig.Game.Settings.SetInt("Level", level);
+        var before = rig.Game.Scene;
         rig.Game.StepUntil(() => rig.Player.dead, 10);
 
         rig.Game.Engine.Clock.TimeScale = Platform.FrameClock.PauseTimeScale;
         rig.TapJump();
         rig.Game.Step();
 
-        Assert.Equal(expectedScene, rig.Game.Scene.Index);
+        Assert.NotSame(before, rig.Game.Scene);
+        Assert.Equal(3, rig.Game.Scene.Index);
+        Assert.NotNull(rig.Game.TryFind("Spikes"));
         Assert.Equal(1f, rig.Game.Engine.Clock.TimeScale);
     }
 
@@ -242,5 +245,19 @@ public class PlayerControllerTests
         PlayerController.rightBtn = true;
         rig.Game.Step(3);
         Assert.Equal(0f, rig.Player.horizontal);
+    }
+
+    [Fact]
+    public void A_fall_below_the_level_rectangle_is_a_death_and_pushes_the_body_once()
+    {
+        // The floor lies far to the side: the character falls from the first frame.
+        var rig = new PlayerRig(s => s.LevelBounds = new LevelBounds(-50f, 50f, 50f, -6f), floorX: 100f, floorWidth: 10f);
+
+        rig.Game.StepUntil(() => rig.Player.dead, 300);
+        float deathHeight = rig.Object.Transform.Position.Y;
+        rig.Game.Step(60);
+
+        Assert.InRange(deathHeight, -7f, -6f);
+        Assert.True(rig.Object.Transform.Position.Y < deathHeight, $"one push, not one every frame: the body should fall on, not rise to {rig.Object.Transform.Position.Y}");
     }
 }

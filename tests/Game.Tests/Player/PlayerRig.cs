@@ -18,10 +18,8 @@ sealed class PlayerRig
     public const float GlideGravity = 0.3f;
     public const float NormalGravity = 2f;
 
-    public PlayerRig(Action<Scene>? extra = null, CodeSceneSource? scenes = null, float floorWidth = 40f, float floorX = 0f)
+    public PlayerRig(Action<Scene>? extra = null, CodeSceneSource? scenes = null, float floorWidth = 40f, float floorX = 0f, int index = -1)
     {
-        PlayerController.leftBtn = PlayerController.rightBtn = false;
-        PlayerController.jumpBtnDown = PlayerController.jumpBtnStay = false;
         Game = new GameHarness(scenes: scenes);
         Game.Load(s =>
         {
@@ -32,7 +30,7 @@ sealed class PlayerRig
             camera.AddComponent<Camera>().orthographicSize = 5f;
             camera.AddComponent<CameraController>();
             extra?.Invoke(s);
-        });
+        }, index: index);
         Game.Step();
     }
 
@@ -46,21 +44,11 @@ sealed class PlayerRig
 
     public Animator Animator => Object.GetComponent<Animator>()!;
 
-    public static SceneObject AddFloor(Scene s, string name, Vector2 center, Vector2 size, string tag = "Floor")
-    {
-        var floor = s.CreateObject(name);
-        floor.Tag = tag;
-        floor.Transform.Position = new Vector3(center, 0f);
-        floor.AddComponent<BoxCollider>().size = size;
-        return floor;
-    }
+    public static SceneObject AddFloor(Scene s, string name, Vector2 center, Vector2 size, string tag = "Floor") =>
+        s.Floor(name, center, size, tag);
 
-    public static SceneObject AddTrigger(Scene s, string name, string tag, Vector2 center, Vector2 size)
-    {
-        var zone = AddFloor(s, name, center, size, tag);
-        zone.GetComponent<BoxCollider>()!.isTrigger = true;
-        return zone;
-    }
+    public static SceneObject AddTrigger(Scene s, string name, string tag, Vector2 center, Vector2 size) =>
+        s.Trigger(name, tag, center, size);
 
     static void BuildPlayer(Scene s, Vector2 at)
     {

@@ -215,4 +215,20 @@ public class GameUIControllerTests
         typeof(GameUIController).GetMethod(up)!.Invoke(rig.Ui, null);
         Assert.False(flag());
     }
+
+    [Fact]
+    public void Input_hears_of_a_menu_exactly_while_the_pause_page_is_up()
+    {
+        var rig = new PausePageRig();
+        var seen = new List<bool> { rig.Game.Engine.Input.MenuOpen };
+
+        rig.Game.Input.Tap(Driftling.Platform.Input.InputControl.Cancel);
+        rig.Game.Step();
+        seen.Add(rig.Game.Engine.Input.MenuOpen);
+        rig.Game.Input.Tap(Driftling.Platform.Input.InputControl.Cancel);
+        rig.Game.Step();
+        seen.Add(rig.Game.Engine.Input.MenuOpen);
+
+        Assert.Equal(new[] { false, true, false }, seen);
+    }
 }

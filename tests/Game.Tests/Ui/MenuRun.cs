@@ -20,11 +20,11 @@ sealed class MenuRun : ISceneSource
 
     readonly Dictionary<int, Action<Scene>> levels = new();
 
-    public MenuRun(ISettingsStore? settings = null, int lastOpenLevelStatic = 1)
+    public MenuRun(ISettingsStore? settings = null, int lastOpenLevelStatic = 1, ServiceSetup? services = null)
     {
         UIController.level = 1;
         UIController.lastOpenLevel = lastOpenLevelStatic;
-        Game = new GameHarness(scenes: this, settings: settings);
+        Game = new GameHarness(scenes: this, settings: settings, services: services);
     }
 
     public GameHarness Game { get; }

@@ -1,3 +1,4 @@
+using Driftling.Game.Common;
 using Driftling.Game.Player;
 using Driftling.Game.Tests.Levels;
 using Driftling.Game.Ui;
@@ -22,10 +23,8 @@ public sealed class MenuScriptTests : IDisposable
     /// <summary>A fresh launch of the game at the menu, with the settings file of this test.</summary>
     GameHarness Launch(string? script = null)
     {
-        PlayerController.leftBtn = PlayerController.rightBtn = false;
-        PlayerController.jumpBtnDown = PlayerController.jumpBtnStay = false;
-        PlayerFootController.contactFloor = false;
-        UIController.level = UIController.lastOpenLevel = 1;
+        // A new process: its shared statics start afresh.
+        SharedStatics.Reset();
         var content = ContentLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Content"),
             ComponentRegistry.FromAssemblies(typeof(Component).Assembly, typeof(UIController).Assembly));
         var game = new GameHarness(scenes: content, settings: new FileSettingsStore(folder, _ => { }));

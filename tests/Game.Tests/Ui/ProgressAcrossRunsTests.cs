@@ -5,6 +5,7 @@ using Driftling.Platform;
 using Driftling.Platform.Input;
 using Driftling.Platform.Physics;
 using Driftling.Platform.Settings;
+using Driftling.Testing;
 
 namespace Driftling.Game.Tests.Ui;
 
@@ -20,15 +21,8 @@ public sealed class ProgressAcrossRunsTests : IDisposable
     /// <summary>A level that is only its exit: the character already stands in the door.</summary>
     static void LevelAtTheDoor(Scene s)
     {
-        var player = s.CreateObject("Player");
-        player.Tag = "Player";
-        player.AddComponent<Rigidbody>().gravityScale = 0f;
-        player.AddComponent<BoxCollider>().size = new Vector2(0.8f, 1f);
-        var door = s.CreateObject("Door");
-        var trigger = door.AddComponent<BoxCollider>();
-        trigger.size = new Vector2(1f, 2f);
-        trigger.isTrigger = true;
-        door.AddComponent<DoorController>();
+        s.PlayerStandIn(Vector2.Zero);
+        s.Box("Door", Vector2.Zero, new Vector2(1f, 2f), trigger: true).AddComponent<DoorController>();
     }
 
     FileSettingsStore Store() => new(folder, report: _ => { });

@@ -81,6 +81,37 @@ public class UIControllerTests
     }
 
     [Fact]
+    public void A_locked_level_shows_a_lock_and_play_on_it_a_short_message()
+    {
+        var run = new MenuRun();
+        run.Game.Settings.SetInt("LastOpenLevel", 5);
+        run.Open().OpenPage("LevelsPage");
+        run.Game.Step();
+        bool LockShown() => run.Game.Find("LevelsPage/Lock/Icon").ActiveSelf;
+        var message = run.Game.Get<UiText>("LevelsPage/Lock/Message");
+        Assert.False(LockShown());
+
+        run.Menu.LevelRightUp();
+        run.Game.Step();
+        Assert.True(LockShown());
+        Assert.False(message.Enabled);
+
+        run.Menu.LevelPlayUp();
+        run.Game.Step();
+        Assert.True(message.Enabled);
+        Assert.Equal("FINISH LEVEL 5 FIRST", message.text);
+
+        run.Game.Step(200);
+        Assert.False(message.Enabled);
+
+        run.Menu.LevelPlayUp();
+        run.Menu.LevelleftUp();
+        run.Game.Step();
+        Assert.False(LockShown());
+        Assert.False(message.Enabled);
+    }
+
+    [Fact]
     public void Play_on_an_unlocked_level_plays_the_start_sound_and_loads_its_scene()
     {
         var run = new MenuRun();
@@ -222,5 +253,42 @@ public class UIControllerTests
         run.Game.Step();
         run.Game.Input.Release(InputControl.MouseLeft);
         run.Game.Step();
+    }
+
+    [Theory]
+    [InlineData("SettingsPage", "SettingsPage/Back")]
+    [InlineData("LevelsPage", "LevelsPage/Back")]
+    public void Cancel_on_the_settings_or_levels_page_is_a_press_and_release_of_its_back_entry(string page, string back)
+    {
+        var run = new MenuRun().Open().OpenPage(page);
+        var clicks = run.Game.Engine.RecordedVibrations?.Requests.Count ?? 0;
+
+        run.Game.Input.Tap(InputControl.Cancel);
+        run.Game.Step();
+        run.WaitForPage("HomePage");
+
+        Assert.Equal(0f, run.Game.Find("Camera").Transform.Position.X);
+        Assert.Equal(UiColors.White, run.Game.Get<UiText>(back).color);
+        Assert.Equal(clicks + 1, run.Game.Engine.RecordedVibrations!.Requests.Count);
+    }
+
+    [Fact]
+    public void Cancel_on_the_home_page_changes_nothing()
+    {
+        var run = new MenuRun().Open();
+
+        run.Game.Input.Tap(InputControl.Cancel);
+        run.Game.Step(10);
+
+        Assert.True(run.Game.Find("HomePage").ActiveSelf);
+        Assert.Equal(0, run.Game.Scene.Index);
+    }
+
+    [Fact]
+    public void The_menu_tells_input_that_a_menu_has_the_keyboard()
+    {
+        var run = new MenuRun().Open();
+
+        Assert.True(run.Game.Engine.Input.MenuOpen);
     }
 }

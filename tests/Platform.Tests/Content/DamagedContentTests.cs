@@ -92,9 +92,9 @@ public sealed class DamagedContentTests : IDisposable
     {
         folder.Write("Templates/Good.json", """{ "components": [{ "type": "ProbeMover" }] }""");
         folder.Write("Templates/Bad.json", """{ "components": [{ "type": "ProbeMover", "speed": "x" }] }""");
-        string good = folder.Write("Scenes/scene-01.json", """{ "objects": [{ "template": "Good" }] }""");
-        string instance = folder.Write("Scenes/scene-02.json", """{ "objects": [{ "template": "Bad" }] }""");
-        string field = folder.Write("Scenes/scene-03.json", """{ "objects": [{ "name": "Gun", "components": [{ "type": "ProbeShooter", "bullet": "Bad" }] }] }""");
+        string good = folder.Write("Scenes/good.json", """{ "objects": [{ "template": "Good" }] }""");
+        string instance = folder.Write("Scenes/instance.json", """{ "objects": [{ "template": "Bad" }] }""");
+        string field = folder.Write("Scenes/field.json", """{ "objects": [{ "name": "Gun", "components": [{ "type": "ProbeShooter", "bullet": "Bad" }] }] }""");
 
         var library = ContentLibrary.Open(folder.Root, Registry);
 

@@ -31,6 +31,13 @@ public sealed class ProbeLinker : Component
     public SceneObject?[] targets = Array.Empty<SceneObject?>();
 }
 
+/// <summary>May be left unset; set, it must point at a marker.</summary>
+public sealed class ProbeOptionalLink : Component
+{
+    [Requires(typeof(ProbeMarker), Optional = true)]
+    public SceneObject? link;
+}
+
 public sealed class ProbePager : Component
 {
     [Requires] public SceneObject? page;
@@ -42,4 +49,24 @@ public sealed class ProbePager : Component
 [Requires(Named = "Ads", Optional = true)]
 public sealed class ProbeNamed : Component
 {
+}
+
+[Requires(typeof(Platform.Animation.Animator), Child = 0, Parameters = ["Open", "Shut"])]
+public sealed class ProbeAnimated : Component
+{
+}
+
+public sealed class ProbeTimer : Component
+{
+    [NotNegative] public float wait;
+    [NotNegative] public int[] counts = [];
+    public float turn;
+}
+
+[Requires(typeof(ProbeMarker), Tagged = "Player")]
+public sealed class ProbeTagged : Component
+{
+    public ProbeMarker? Hero() => MaybeTagged<ProbeMarker>("Player");
+
+    public SceneObject? Undeclared() => MaybeTagged("Enemy");
 }

@@ -7,7 +7,7 @@ public sealed class RequirementTests : IDisposable
 {
     static readonly ComponentRegistry Registry = ComponentRegistry.FromTypes(
         typeof(ProbeMarker), typeof(ProbeMover), typeof(ProbeBodyUser), typeof(ProbeChildUser), typeof(ProbeCopier),
-        typeof(ProbeLinker), typeof(ProbePager), typeof(ProbeNamed));
+        typeof(ProbeLinker), typeof(ProbePager), typeof(ProbeNamed), typeof(ProbeOptionalLink), typeof(ProbeAnimated), typeof(ProbeTimer), typeof(ProbeTagged), typeof(Platform.Animation.Animator));
 
     readonly ContentFolder folder = new();
 
@@ -40,10 +40,22 @@ public sealed class RequirementTests : IDisposable
             "A: ProbeLinker.targets[0]: must be set" },
         { """{ "name": "A", "components": [{ "type": "ProbePager" }] }""",
             "A: ProbePager.page: must be set" },
+        { """{ "name": "A", "components": [{ "type": "ProbeOptionalLink", "link": "B" }] }, { "name": "B" }""",
+            "A: ProbeOptionalLink.link: needs a ProbeMarker on 'B'" },
         { """{ "name": "A", "components": [{ "type": "ProbeNamed" }] }""",
             "A: ProbeNamed: needs an object named 'Camera' in the scene" },
         { """{ "name": "A", "components": [{ "type": "ProbeNamed" }] }, { "name": "Camera" }""",
             "A: ProbeNamed: needs a ProbeMarker on the object named 'Camera'" },
+        { """{ "name": "A", "components": [{ "type": "ProbeAnimated" }], "children": [{ "name": "B", "components": [{ "type": "Animator", "states": [{ "name": "S" }], "transitions": [{ "from": "*", "to": "S", "conditions": [{ "parameter": "Open", "mode": "True" }] }] }] }] }""",
+            "A: ProbeAnimated: sets animator parameter 'Shut' that the Animator on child 0 of its object never tests" },
+        { """{ "name": "A", "components": [{ "type": "ProbeTagged" }] }""",
+            "A: ProbeTagged: needs an object tagged \"Player\" in the scene" },
+        { """{ "name": "A", "components": [{ "type": "ProbeTagged" }] }, { "name": "Hero", "tag": "Player" }""",
+            "A: ProbeTagged: needs a ProbeMarker on the object tagged \"Player\"" },
+        { """{ "name": "A", "components": [{ "type": "ProbeTimer", "wait": -1, "turn": -5 }] }""",
+            "A: ProbeTimer.wait: -1 is negative, which means nothing here" },
+        { """{ "name": "A", "components": [{ "type": "ProbeTimer", "counts": [1, -2] }] }""",
+            "A: ProbeTimer.counts[1]: -2 is negative, which means nothing here" },
     };
 
     [Theory]
@@ -67,7 +79,8 @@ public sealed class RequirementTests : IDisposable
               { "name": "Camera", "components": [{ "type": "ProbeMarker" }] },
               { "name": "A", "components": [{ "type": "ProbeMarker" }, { "type": "ProbeBodyUser" }, { "type": "ProbeNamed" },
                   { "type": "ProbeCopier", "shot": "Shot" }, { "type": "ProbeLinker", "targets": [".", "Camera"] },
-                  { "type": "ProbePager", "page": "Camera" }] }
+                  { "type": "ProbePager", "page": "Camera" }, { "type": "ProbeOptionalLink" }] },
+              { "name": "B", "components": [{ "type": "ProbeOptionalLink", "link": "Camera" }] }
             ] }
             """);
 
@@ -119,5 +132,22 @@ public sealed class RequirementTests : IDisposable
 
         Assert.IsNotType<RequirementException>(e);
         Assert.Contains("[Requires(typeof(ProbeShooter))]", e.Message);
+    }
+
+    [Fact]
+    public void A_tagged_object_is_fetched_only_when_declared()
+    {
+        ProbeTagged user = null!;
+        ProbeMarker marker = null!;
+        new GameEngine(new EngineOptions()).LoadSceneNow("code", s =>
+        {
+            user = s.CreateObject("A").AddComponent<ProbeTagged>();
+            var hero = s.CreateObject("Hero");
+            hero.Tag = "Player";
+            marker = hero.AddComponent<ProbeMarker>();
+        });
+
+        Assert.Same(marker, user.Hero());
+        Assert.Contains("[Requires(Tagged = \"Enemy\", Optional = true)]", Assert.Throws<InvalidOperationException>(() => user.Undeclared()).Message);
     }
 }

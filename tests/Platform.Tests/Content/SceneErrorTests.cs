@@ -108,4 +108,53 @@ public sealed class SceneErrorTests : IDisposable
 
         Assert.Equal("ROOT/bad.json: gravity: expected [x, y], got an array [0, -9.81, 0]", folder.Relative(e.Message));
     }
+
+    const string Bounds = "\"levelBounds\": { \"left\": -5, \"right\": 5, \"top\": 5, \"bottom\": -5 }";
+
+    // Each case: a file name, the scene file's top-level keys and objects, then the message (null: loads).
+    public static TheoryData<string, string, string?> LevelRectangles => new()
+    {
+        { "scene-03.json", """ "objects": [] """, "levelBounds: missing: a level needs its rectangle { \"left\", \"right\", \"top\", \"bottom\" }" },
+        { "scene-00.json", """ "objects": [] """, null },
+        { "editor-draft.json", """ "objects": [] """, null },
+        { "scene-03.json", Bounds + """, "objects": [{ "name": "Ground", "tag": "Floor", "position": [4, -5] }] """, null },
+        { "scene-03.json", Bounds + """, "objects": [{ "name": "L", "position": [4, 0], "children": [{ "name": "Ground", "tag": "Floor", "position": [2, 0] }] }] """,
+            "L/Ground: position: a floor at (6, 0) lies outside the level rectangle" },
+        { "scene-03.json", """ "levelBounds": { "left": -5, "right": 5, "top": 5 }, "objects": [] """,
+            "levelBounds.bottom: missing (the rectangle needs left, right, top and bottom)" },
+        { "scene-03.json", """ "levelBounds": { "left": 5, "right": -5, "top": 5, "bottom": -5 }, "objects": [] """,
+            "levelBounds: left (5) must be less than right (-5)" },
+        { "scene-03.json", """ "levelBounds": { "left": -5, "right": 5, "top": -5, "bottom": 5 }, "objects": [] """,
+            "levelBounds: bottom (5) must be less than top (-5)" },
+        { "scene-03.json", """ "levelBounds": { "left": -5, "rigth": 5, "top": 5, "bottom": -5 }, "objects": [] """,
+            "levelBounds.rigth: unknown key (did you mean 'right'?)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelRectangles))]
+    public void A_level_needs_its_rectangle_with_every_floor_inside(string fileName, string body, string? expected)
+    {
+        var library = ContentLibrary.Load(folder.Root, ContentFolder.Registry);
+        string file = folder.Write(fileName, "{" + body + "}");
+
+        if (expected == null)
+        {
+            library.LoadSceneFile(file);
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => library.LoadSceneFile(file));
+        Assert.Equal($"ROOT/{fileName}: {expected}", folder.Relative(e.Message));
+    }
+
+    [Fact]
+    public void The_rectangle_reaches_the_scene_it_fills()
+    {
+        var library = ContentLibrary.Load(folder.Root, ContentFolder.Registry);
+        var definition = library.LoadSceneFile(folder.Write("scene-07.json", "{" + Bounds + """, "objects": [] }"""));
+        var engine = new GameEngine(new EngineOptions());
+
+        var scene = engine.LoadSceneNow(definition.Name, definition.Populate);
+
+        Assert.Equal(new LevelBounds(-5f, 5f, 5f, -5f), scene.LevelBounds);
+    }
 }

@@ -23,6 +23,19 @@ public class RandomAndTransformTests
         Assert.Equal(Enumerable.Range(0, 50).Select(_ => a.Range(0f, 10f)), Enumerable.Range(0, 50).Select(_ => b.Range(0f, 10f)));
     }
 
+    [Theory]
+    [InlineData(5, -5)]
+    [InlineData(-5, 4)]
+    [InlineData(1, -1)]
+    [InlineData(0, -1)]
+    [InlineData(int.MaxValue, int.MinValue)]
+    public void Different_seeds_give_different_sequences_whatever_their_sign(int one, int other)
+    {
+        var a = new GameRandom(one);
+        var b = new GameRandom(other);
+        Assert.NotEqual(Enumerable.Range(0, 20).Select(_ => a.Range(0, 1000)), Enumerable.Range(0, 20).Select(_ => b.Range(0, 1000)));
+    }
+
     static (Scene scene, SceneObject parent, SceneObject child) Pair()
     {
         var engine = new GameEngine(new EngineOptions());

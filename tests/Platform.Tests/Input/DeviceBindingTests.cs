@@ -59,6 +59,114 @@ public class DeviceBindingTests
         Assert.Equal(expected, InputTrace.Held(state));
     }
 
+    [Theory]
+    [InlineData(Key.Up, InputControl.MenuUp)]
+    [InlineData(Key.Down, InputControl.MenuDown)]
+    [InlineData(Key.Return, InputControl.MenuAccept)]
+    [InlineData(Key.KeypadEnter, InputControl.MenuAccept)]
+    [InlineData(Key.O, InputControl.Options)]
+    [InlineData(Key.Z, InputControl.Undo)]
+    [InlineData(Key.Y, InputControl.Redo)]
+    [InlineData(Key.S, InputControl.Save)]
+    [InlineData(Key.X, InputControl.Erase)]
+    [InlineData(Key.P, InputControl.TestPlay)]
+    [InlineData(Key.Digit1, InputControl.Piece1)]
+    [InlineData(Key.Digit9, InputControl.Piece9)]
+    public void Keys_drive_the_options_page_and_level_editor_controls(Key key, InputControl control)
+    {
+        device.Press(key);
+        Step();
+
+        Assert.True(state.Sample(control).Held);
+    }
+
+    [Theory]
+    [InlineData(MouseButton.Right, InputControl.MouseRight)]
+    [InlineData(MouseButton.Middle, InputControl.MouseMiddle)]
+    public void The_right_and_middle_buttons_are_read(MouseButton button, InputControl control)
+    {
+        device.Press(button);
+        Step();
+
+        Assert.True(state.GetMouseButtonDown(button));
+        Assert.True(state.GetControl(control));
+        Assert.False(state.GetButton("Fire1"));
+    }
+
+    [Theory]
+    [InlineData(1f, InputControl.WheelUp, InputControl.WheelDown)]
+    [InlineData(-0.5f, InputControl.WheelDown, InputControl.WheelUp)]
+    public void A_wheel_turn_is_a_one_frame_tap_of_its_direction(float notches, InputControl turned, InputControl other)
+    {
+        device.TurnWheel(notches);
+        Step();
+        Assert.Equal(InputTrace.Flags(true, true, true), InputTrace.Flags(state.GetControl(turned), state.GetControlDown(turned), state.GetControlUp(turned)));
+        Assert.False(state.GetControl(other));
+
+        Step();
+        Assert.False(state.GetControl(turned) || state.GetControlUp(turned));
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.DpadUp, InputControl.MenuUp)]
+    [InlineData(GamepadButton.DpadDown, InputControl.MenuDown)]
+    [InlineData(GamepadButton.South, InputControl.MenuAccept)]
+    [InlineData(GamepadButton.Select, InputControl.Options)]
+    public void Gamepad_buttons_drive_the_options_page_controls(GamepadButton button, InputControl control)
+    {
+        device.Press(button);
+        Step();
+
+        Assert.True(state.Sample(control).Held);
+    }
+
+    [Theory]
+    [InlineData("Up", false, true)]
+    [InlineData("W", false, true)]
+    [InlineData("Space", false, true)]
+    [InlineData("Up", true, false)]
+    [InlineData("W", true, false)]
+    [InlineData("Space", true, true)]
+    [InlineData("Return", true, false)]
+    public void In_a_menu_the_keys_that_steer_are_no_jump_keys(string key, bool menuOpen, bool jumps)
+    {
+        state.MenuOpen = menuOpen;
+        device.Press(Enum.Parse<Key>(key));
+        Step();
+
+        Assert.Equal(jumps, state.GetButton("Jump"));
+        Assert.Equal(jumps, state.GetButtonDown("Jump"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_rule_holds_for_rebound_keys_and_the_pad(bool menuOpen, bool jumps)
+    {
+        // A player who makes K both "up" and "jump", and the pad's d-pad up.
+        source.Bindings.Add(InputControl.Jump, InputBinding.Of(Key.K), InputBinding.Of(GamepadButton.DpadUp));
+        source.Bindings.Add(InputControl.Up, InputBinding.Of(Key.K));
+        state.MenuOpen = menuOpen;
+        device.Press(Key.K);
+        device.Press(GamepadButton.DpadUp);
+        Step();
+
+        Assert.Equal(jumps, state.GetButtonDown("Jump"));
+    }
+
+    [Fact]
+    public void Opening_a_menu_while_Up_is_held_releases_Jump_without_a_new_press()
+    {
+        device.Press(Key.Up);
+        Step();
+        state.MenuOpen = true;
+        Step();
+
+        Assert.False(state.GetButton("Jump"));
+        Assert.True(state.GetButtonUp("Jump"));
+        Assert.False(state.GetButtonDown("Jump"));
+    }
+
     [Fact]
     public void A_key_gives_pressed_then_held_then_released()
     {

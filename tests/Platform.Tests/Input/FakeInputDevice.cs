@@ -16,6 +16,7 @@ sealed class FakeInputDevice : IInputDevice
     readonly Dictionary<GamepadAxis, float> axes = new();
     HashSet<object> pendingDowns = new();
     HashSet<object> downsThisFrame = new();
+    float pendingWheel;
 
     public Vector2 MousePosition { get; set; }
 
@@ -37,10 +38,17 @@ sealed class FakeInputDevice : IInputDevice
 
     public void Tilt(GamepadAxis axis, float value) => axes[axis] = value;
 
+    /// <summary>Wheel notches turned before the next poll: positive away from the user.</summary>
+    public void TurnWheel(float notches) => pendingWheel += notches;
+
+    public float MouseWheelMove { get; private set; }
+
     public void Poll()
     {
         downsThisFrame = pendingDowns;
         pendingDowns = new HashSet<object>();
+        MouseWheelMove = pendingWheel;
+        pendingWheel = 0f;
     }
 
     public bool IsKeyDown(Key key) => keys.Contains(key);

@@ -13,7 +13,8 @@ public class InputNameTests
         { "Fire2", s => s.GetButtonUp("Fire2") },
         { "Space", s => s.GetKey(Key.Space) },
         { "F3", s => s.GetKeyDown(Key.F3) },
-        { "Right", s => s.GetMouseButton(MouseButton.Right) },
+        // Right and middle are read by the level editor; a button the engine does not know is not.
+        { "7", s => s.GetMouseButton((MouseButton)7) },
     };
 
     [Theory]

@@ -20,6 +20,8 @@ static class InputTrace
         return trace;
     }
 
+    static readonly InputControl[] EditorControls = Enum.GetValues<InputControl>().Where(c => c >= InputControl.MouseRight).ToArray();
+
     public static string Describe(InputState s) => string.Join(" ",
         $"{s.Frame}:",
         $"raw={s.GetAxisRaw("Horizontal")}",
@@ -31,6 +33,7 @@ static class InputTrace
         $"KeypadEnter={KeyFlags(s, Key.KeypadEnter)}",
         $"V={KeyFlags(s, Key.V)}",
         $"Mouse={Flags(s.GetMouseButton(MouseButton.Left), s.GetMouseButtonDown(MouseButton.Left), s.GetMouseButtonUp(MouseButton.Left))}",
+        $"editor=[{string.Join(",", EditorControls.Where(c => s.GetControl(c) || s.GetControlUp(c)).Select(c => $"{c}:{Flags(s.GetControl(c), s.GetControlDown(c), s.GetControlUp(c))}"))}]",
         $"at={s.MousePosition.X.ToString("R", CultureInfo.InvariantCulture)},{s.MousePosition.Y.ToString("R", CultureInfo.InvariantCulture)}",
         $"ops=[{string.Join(",", s.Operations)}]");
 

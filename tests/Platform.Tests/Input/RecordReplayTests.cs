@@ -24,6 +24,9 @@ public class RecordReplayTests
             case 10: d.Release(Key.LeftControl); d.Press(GamepadButton.South); break;
             case 11: d.Release(MouseButton.Left); d.Release(GamepadButton.South); d.Release(Key.V); break;
             case 12: d.Release(Key.KeypadEnter); break;
+            case 13: d.TurnWheel(1f); d.Press(MouseButton.Right); d.Press(Key.Digit3); break;
+            case 14: d.Release(MouseButton.Right); d.Press(MouseButton.Middle); d.TurnWheel(-2f); d.Release(Key.Digit3); break;
+            case 15: d.Release(MouseButton.Middle); d.Tap(Key.Z); break;
         }
     }
 

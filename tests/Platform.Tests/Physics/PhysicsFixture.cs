@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftling.Platform.Physics;
+using Driftling.Testing;
 
 namespace Driftling.Platform.Tests.Physics;
 
@@ -30,23 +31,11 @@ sealed class PhysicsFixture
         for (int i = 0; i < frames; i++) Engine.RunFrame(Step);
     }
 
-    public SceneObject Box(string name, Vector2 at, Vector2? size = null, bool trigger = false, SceneObject? parent = null)
-    {
-        var o = Scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        var box = o.AddComponent<BoxCollider>();
-        box.size = size ?? Vector2.One;
-        box.isTrigger = trigger;
-        return o;
-    }
+    public SceneObject Box(string name, Vector2 at, Vector2? size = null, bool trigger = false, SceneObject? parent = null) =>
+        Scene.Box(name, at, size, trigger: trigger, parent: parent);
 
-    public static Rigidbody AddBody(SceneObject o, BodyType type = BodyType.Dynamic, float gravityScale = 1f)
-    {
-        var rb = o.AddComponent<Rigidbody>();
-        rb.bodyType = type;
-        rb.gravityScale = gravityScale;
-        return rb;
-    }
+    public static Rigidbody AddBody(SceneObject o, BodyType type = BodyType.Dynamic, float gravityScale = 1f) =>
+        o.Body(type, gravityScale);
 
     public static Vector2 XY(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 }

@@ -111,6 +111,21 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void The_button_knows_when_the_pointer_hovers_over_it()
+    {
+        var seen = new List<bool>();
+        var rig = Build(input: (frame, input) => input.MousePosition = frame == 2 ? new Vector2(210f, 190f) : new Vector2(400f, 400f));
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Engine.RunFrame(Dt);
+            seen.Add(rig.Button.IsHovered);
+        }
+
+        Assert.Equal(new[] { false, true, false }, seen);
+        Assert.False(rig.Button.IsPressed);
+    }
+
+    [Fact]
     public void Clicks_from_the_input_layer_press_and_release_during_the_frame()
     {
         var rig = Build(input: (frame, input) =>

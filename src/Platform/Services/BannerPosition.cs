@@ -1,0 +1,7 @@
+namespace Driftling.Platform.Services;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

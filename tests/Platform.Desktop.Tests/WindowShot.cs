@@ -1,0 +1,82 @@
+using System.Numerics;
+using Driftling.Platform.Rendering;
+using Driftling.Platform.Ui;
+using Color = Driftling.Platform.Rendering.Color;
+
+namespace Driftling.Platform.Desktop.Tests;
+
+/// <summary>
+/// The one window the tests open: raylib does not reliably open a second window in one process
+/// under a virtual display, so every window test reads this one picture. It shows a full backdrop
+/// (sky, fading peaks, hills, ground), then characters facing each way and upside down, a
+/// highlighted switch and a title.
+/// </summary>
+public sealed class WindowShot : IDisposable
+{
+    public const int Frames = 5;
+
+    public static readonly Color Plain = new(255, 0, 255);
+    public static readonly Color Mirrored = new(255, 255, 0);
+    public static readonly Color UpsideDown = new(0, 255, 255);
+    public static readonly Color MirroredUpsideDown = new(255, 128, 0);
+    public static readonly Color SwitchOnTrack = new(98, 210, 240);
+    public static readonly Color Highlight = new(188, 74, 155);
+
+    public static readonly (string Name, Color Fill, Vector2 Position, Vector2 Scale)[] Sprites =
+    {
+        ("Plain", Plain, new Vector2(-4.5f, -1f), new Vector2(1f, 1f)),
+        ("Mirrored", Mirrored, new Vector2(-1.5f, -1f), new Vector2(-1f, 1f)),
+        ("UpsideDown", UpsideDown, new Vector2(1.5f, -1f), new Vector2(1f, -1f)),
+        ("MirroredUpsideDown", MirroredUpsideDown, new Vector2(4.5f, -1f), new Vector2(-1f, -1f)),
+    };
+
+    readonly Lazy<WindowRun> run = new(() => WindowRun.Show(BuildScene, Frames, Looks()));
+
+    /// <summary>The window run, opened on first use.</summary>
+    public WindowRun Run => run.Value;
+
+    static LookLibrary Looks()
+    {
+        var looks = DefaultLooks.Create();
+        looks.Set("Sky", new Look { shape = LookShape.GradientSky, gradient = true, gradientTop = new Color(111, 147, 210), gradientBottom = new Color(248, 220, 194) });
+        // The fading peaks are the hill drawing that once left culling on for everything after it.
+        looks.Set("Peaks", new Look { shape = LookShape.HillBand, gradient = true, gradientTop = new Color(179, 176, 214), gradientBottom = new Color(179, 176, 214, 0), count = 30, seed = 23 });
+        looks.Set("Hills", new Look { shape = LookShape.HillBand, fill = new Color(116, 113, 168), topEdge = new Color(210, 207, 234), count = 26, seed = 5 });
+        foreach (var (name, fill, _, _) in Sprites)
+            looks.Set(name, new Look { shape = LookShape.Character, fill = fill, cornerRadius = 0.45f, eyes = true });
+        looks.Set("SwitchOn", new Look { shape = LookShape.Switch, knob = 1f, fill = SwitchOnTrack, accent = Color.White, outline = new Color(42, 34, 56), outlineWidth = 2f });
+        return looks;
+    }
+
+    static void BuildScene(Scene s)
+    {
+        var camera = s.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>();
+        WindowRun.Sprite(s, "Sky", new Vector3(0f, 0f, 50f), Vector2.One);
+        WindowRun.Sprite(s, "Peaks", new Vector3(0f, 1f, 19f), new Vector2(40f, 6f));
+        WindowRun.Sprite(s, "Hills", new Vector3(0f, -2f, 15f), new Vector2(40f, 4f));
+        WindowRun.Sprite(s, "Ground", new Vector3(0f, -3.5f, 0f), new Vector2(16f, 2f));
+        foreach (var (name, _, position, scale) in Sprites)
+            WindowRun.Sprite(s, name, new Vector3(position, 0f), new Vector2(1.6f, 1.8f)).Transform.LocalScale = new Vector3(scale, 1f);
+
+        var toggle = s.CreateObject("Switch").AddComponent<UiImage>();
+        toggle.look = "SwitchOn";
+        toggle.color = Highlight;
+        toggle.anchor = Vector2.Zero;
+        toggle.offset = new Vector2(320f, 120f);
+        toggle.size = new Vector2(120f, 60f);
+
+        var title = s.CreateObject("Title").AddComponent<UiText>();
+        title.text = "Driftling";
+        title.color = Palette.Cream;
+    }
+
+    public void Dispose()
+    {
+        if (run.IsValueCreated) run.Value.Dispose();
+    }
+}
+
+[CollectionDefinition(WindowTestDisplay.Collection)]
+public sealed class WindowCollection : ICollectionFixture<WindowShot>;
