@@ -73,6 +73,15 @@ public static class Aiming
         return 2f * MathF.Atan2(z, w) * DegreesPerRadian;
     }
 
+    /// <summary>One frame of smooth turning of <paramref name="transform"/>'s up direction toward <paramref name="target"/>.</summary>
+    public static void TurnToward(Transform transform, Vector3 target, float rate, float frameTime)
+    {
+        var from = new Vector2(transform.Position.X, transform.Position.Y);
+        var to = new Vector2(target.X, target.Y);
+        float current = transform.Rotation;
+        transform.Rotation = TurnTowards(current, UpAngleTowards(from, to, current), rate, frameTime);
+    }
+
     static (float Z, float W) AboutZ(float degrees)
     {
         float half = degrees / DegreesPerRadian * 0.5f;
