@@ -1,3 +1,4 @@
+using Driftling.Game.Level;
 using Driftling.Game.Player;
 using Driftling.Game.Ui;
 
@@ -19,5 +20,6 @@ public static class SharedStatics
         UIController.level = 1;
         UIController.lastOpenLevel = 1;
         UIController.maxLevel = 34;
+        PortalController.portalEnabled = true;
     }
 }

@@ -12,14 +12,15 @@ static class ContentRefusal
     /// <summary>The refusal, without the file name in front.</summary>
     public static string Of(string objects) => All(objects)[0];
 
-    /// <summary>Every problem the loader finds in the file, each without the file name in front.</summary>
-    public static IReadOnlyList<string> All(string objects)
+    /// <summary>Every problem the loader finds in the file, each without the file name in front; beside the empty template "Plain", any others given.</summary>
+    public static IReadOnlyList<string> All(string objects, params (string Name, string Json)[] templates)
     {
         string root = Directory.CreateTempSubdirectory("driftling-needs-").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(root, "Templates"));
             File.WriteAllText(Path.Combine(root, "Templates", "Plain.json"), "{}");
+            foreach (var (name, json) in templates) File.WriteAllText(Path.Combine(root, "Templates", $"{name}.json"), json);
             string file = Path.Combine(root, "bad.json");
             File.WriteAllText(file, $$"""{ "objects": [ {{objects}} ] }""");
             var library = ContentLibrary.Load(root, Registry);
