@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
+using Driftling.Platform.Ui;
 using Raylib_cs;
 
 namespace Driftling.Platform.Desktop;
@@ -25,6 +26,7 @@ public sealed class DesktopHost
     readonly ColliderDebugView colliders = new();
     readonly ServicePainter services = new();
     readonly NoticePainter notices = new();
+    readonly TouchPadPresence touchPads = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -100,6 +102,7 @@ public sealed class DesktopHost
                 for (int i = 0; i < frames; i++)
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
+                    touchPads.Observe(engine.Scene, engine.Input);
                     framesRun++;
                 }
                 HandleWindowKeys(window, device);
@@ -155,6 +158,7 @@ public sealed class DesktopHost
         {
             Raylib.ClearBackground(Palette.Ink.ToRaylib());
         }
+        ui.TouchPadsShown = touchPads.Shown;
         ui.Paint(scene, viewport, camera, looks);
         services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
