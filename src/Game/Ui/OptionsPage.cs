@@ -56,6 +56,11 @@ public sealed class OptionsPage : Component, ISceneValidated
 
     public override void Start()
     {
+        // A level's own rows (restart) are not rows at all over the menu.
+        bool inLevel = Restarter() != null;
+        foreach (var entry in entries)
+            if (entry.levelOnly && !inLevel) entry.control?.SetActive(false);
+        entries = Array.FindAll(entries, e => !e.levelOnly || inLevel);
         bindings = new ComponentMethodBinding?[entries.Length];
         page?.SetActive(false);
         ShowHintSwitch();
@@ -113,6 +118,14 @@ public sealed class OptionsPage : Component, ISceneValidated
         ShowHintSwitch();
     }
 
+    /// <summary>Tries the level being played again from its start, closing the page.</summary>
+    public void Restart()
+    {
+        if (Restarter() is not { } restart) return;
+        Close();
+        restart.Restart();
+    }
+
     /// <summary>The level editor, on the level being played or, from the menu, on a new level.</summary>
     public void OpenEditor()
     {
@@ -128,6 +141,13 @@ public sealed class OptionsPage : Component, ISceneValidated
     protected override void OnDisable() => Input.Unblock(this);
 
     protected override void OnDestroy() => Input.Unblock(this);
+
+    LevelRestart? Restarter()
+    {
+        foreach (var component in Scene.Components)
+            if (component is LevelRestart restart) return restart;
+        return null;
+    }
 
     PlayServices? Services() => Scene.Find(ServicesObjectName)?.GetComponent<PlayServices>();
 
