@@ -1,3 +1,4 @@
+using Driftling.Game.Runs;
 using Driftling.Platform;
 using Driftling.Platform.Desktop;
 using Driftling.Platform.Files;
@@ -10,13 +11,16 @@ internal sealed class WindowedRunner
 {
     readonly Action<string> report;
     readonly Func<ReloadOutcome>? reload;
+    readonly LevelRecordsFile? records;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
     /// <param name="reload">what the reload key does; none when null</param>
-    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null)
+    /// <param name="records">the levels' best times and fewest deaths; none kept when null</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, LevelRecordsFile? records = null)
     {
         this.report = report;
         this.reload = reload;
+        this.records = records;
     }
 
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
@@ -25,6 +29,9 @@ internal sealed class WindowedRunner
         // Opened before the window, so an unwritable --record path is refused before play starts.
         using var recording = options.RecordFile == null ? null : OpenRecording(options.RecordFile);
         InputRecorder? recorder = null;
+        // The shell's own count of each level's time and deaths: no scene and no game static holds it.
+        var tally = new LevelRunTally(records);
+        var cards = new RunCards(tally, records);
         try
         {
             var desktop = new DesktopOptions
@@ -33,6 +40,8 @@ internal sealed class WindowedRunner
                 ScreenshotPath = options.ScreenshotFile,
                 Refuse = report,
                 ReloadScene = reload == null ? null : () => Notice(reload()),
+                FrameRun = tally.Observe,
+                Card = cards.For,
                 WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;

@@ -27,6 +27,7 @@ public sealed class DesktopHost
     readonly ServicePainter services = new();
     readonly NoticePainter notices = new();
     readonly TouchPadPresence touchPads = new();
+    readonly CardPainter cards = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -103,6 +104,7 @@ public sealed class DesktopHost
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
                     touchPads.Observe(engine.Scene, engine.Input);
+                    options.FrameRun?.Invoke(engine);
                     framesRun++;
                 }
                 HandleWindowKeys(window, device);
@@ -160,6 +162,7 @@ public sealed class DesktopHost
         }
         ui.TouchPadsShown = touchPads.Shown;
         ui.Paint(scene, viewport, camera, looks);
+        cards.Paint(options.Card?.Invoke(scene), viewport);
         services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
         notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());

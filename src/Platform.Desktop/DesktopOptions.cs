@@ -1,5 +1,6 @@
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
+using Driftling.Platform.Ui;
 
 namespace Driftling.Platform.Desktop;
 
@@ -49,4 +50,10 @@ public sealed class DesktopOptions
     /// returning what to show. No reload key when null.
     /// </summary>
     public Func<ScreenNotice>? ReloadScene { get; init; }
+
+    /// <summary>Told after every simulated frame (the shell's own bookkeeping: a run's time and deaths).</summary>
+    public Action<GameEngine>? FrameRun { get; init; }
+
+    /// <summary>A card to draw over the game this frame, or null for none.</summary>
+    public Func<Scene, ShellCard?>? Card { get; init; }
 }
