@@ -1,4 +1,5 @@
 using Driftling.Game.Runs;
+using Driftling.Game.Ui;
 using Driftling.Platform;
 using Driftling.Platform.Desktop;
 using Driftling.Platform.Files;
@@ -42,6 +43,7 @@ internal sealed class WindowedRunner
                 ReloadScene = reload == null ? null : () => Notice(reload()),
                 FrameRun = tally.Observe,
                 Card = cards.For,
+                IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;

@@ -28,6 +28,7 @@ public sealed class DesktopHost
     readonly NoticePainter notices = new();
     readonly TouchPadPresence touchPads = new();
     readonly CardPainter cards = new();
+    readonly ShellSettingsApplier shellSettings = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -68,6 +69,7 @@ public sealed class DesktopHost
             return ExitNoDisplay;
         }
         using var audio = new RaylibAudioOutput(log);
+        if (options.IsMusic != null) audio.IsMusic = options.IsMusic;
         var raylibDevice = new RaylibInputDevice { MapMouse = window.WindowToReference };
         var device = new WindowShortcutFilter(raylibDevice);
         var previousOutput = engine.Audio.Output;
@@ -108,6 +110,7 @@ public sealed class DesktopHost
                     framesRun++;
                 }
                 HandleWindowKeys(window, device);
+                shellSettings.Apply(engine.Settings, window, audio);
                 Draw(window, painter, world, ui);
                 options.FramePresented?.Invoke(frames);
                 audio.Update();
@@ -134,7 +137,11 @@ public sealed class DesktopHost
 
     void HandleWindowKeys(GameWindow window, WindowShortcutFilter device)
     {
-        if (device.TakeFullscreenRequest() | Tapped(device, Key.F11)) window.ToggleFullscreen();
+        if (device.TakeFullscreenRequest() | Tapped(device, Key.F11))
+        {
+            window.ToggleFullscreen();
+            ShellSettingsApplier.Remember(engine.Settings);
+        }
         if (Tapped(device, Key.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
         if (options.ReloadScene != null && Tapped(device, Key.F5)) notices.Show(options.ReloadScene(), shown.Elapsed.TotalSeconds);
         if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();

@@ -30,6 +30,9 @@ public sealed class LevelRunTally
 
     public int Deaths { get; private set; }
 
+    /// <summary>The whole game's time: every counted frame of every level since the shell started.</summary>
+    public int GameFrames { get; private set; }
+
     /// <summary>The door was reached: the count is final until the next level starts.</summary>
     public bool Completed { get; private set; }
 
@@ -50,7 +53,11 @@ public sealed class LevelRunTally
             Complete();
             return;
         }
-        if (engine.Clock.TimeScale >= 1f) Frames++;
+        if (engine.Clock.TimeScale >= 1f)
+        {
+            Frames++;
+            GameFrames++;
+        }
         bool dead = player is { dead: true };
         if (dead && !playerWasDead) Deaths++;
         playerWasDead = dead;

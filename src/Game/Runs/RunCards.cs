@@ -1,6 +1,7 @@
 using System.Globalization;
 using Driftling.Game.Ui;
 using Driftling.Platform;
+using Driftling.Platform.Settings;
 using Driftling.Platform.Ui;
 
 namespace Driftling.Game.Runs;
@@ -15,6 +16,7 @@ public sealed class RunCards
     const float PauseY = 88f;
     const float CompleteY = 170f;
     const float LevelSelectY = 640f;
+    const float GameTimerY = 36f;
 
     readonly LevelRunTally tally;
     readonly LevelRecordsFile? records;
@@ -27,11 +29,15 @@ public sealed class RunCards
 
     public ShellCard? For(Scene scene)
     {
+        // The Options page and the services' screens cover the whole view: nothing of a run shows over them.
+        if (Find<OptionsPage>(scene) is { IsOpen: true } || scene.Engine.GameServices.IsScreenOpen) return null;
         if (tally.Level != 0 && tally.Level == scene.Index)
         {
             if (tally.Completed) return Complete();
             if (Find<GameUIController>(scene)?.pausedPage is { ActiveSelf: true })
                 return new ShellCard([$"TIME {LevelRunTally.FormatTime(tally.Frames)}    DEATHS {tally.Deaths}"], PauseY);
+            if (scene.Engine.Settings.GetInt(ShellSettingKeys.GameTimer) == 1)
+                return new ShellCard([$"GAME {LevelRunTally.FormatTime(tally.GameFrames)}"], GameTimerY);
             return null;
         }
         if (Find<UIController>(scene)?.levelsPage is { ActiveInHierarchy: true })
