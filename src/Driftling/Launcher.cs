@@ -1,4 +1,3 @@
-using Driftling.Game.Runs;
 using Driftling.Platform;
 using Driftling.Platform.Content;
 using Driftling.Platform.Diagnostics;
@@ -105,7 +104,7 @@ internal sealed class Launcher
             else if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
-                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine), new LevelRecordsFile(settingsFolder, log.WriteLine)).Run(engine, options);
+                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine), settingsFolder, log.WriteLine).Run(engine, options);
         }
         catch (ComponentException e) when (e.InnerException is ContentException broken)
         {

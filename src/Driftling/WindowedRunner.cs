@@ -4,6 +4,7 @@ using Driftling.Platform;
 using Driftling.Platform.Desktop;
 using Driftling.Platform.Files;
 using Driftling.Platform.Input;
+using Driftling.Platform.Settings;
 
 namespace Driftling;
 
@@ -12,16 +13,19 @@ internal sealed class WindowedRunner
 {
     readonly Action<string> report;
     readonly Func<ReloadOutcome>? reload;
-    readonly LevelRecordsFile? records;
+    readonly string? savedFolder;
+    readonly Action<string> note;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
     /// <param name="reload">what the reload key does; none when null</param>
-    /// <param name="records">the levels' best times and fewest deaths; none kept when null</param>
-    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, LevelRecordsFile? records = null)
+    /// <param name="savedFolder">the settings folder, where the level records and the player's controls are kept; none kept when null</param>
+    /// <param name="note">where a saved file's troubles are reported (the log)</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null)
     {
         this.report = report;
         this.reload = reload;
-        this.records = records;
+        this.savedFolder = savedFolder;
+        this.note = note ?? report;
     }
 
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
@@ -30,8 +34,17 @@ internal sealed class WindowedRunner
         // Opened before the window, so an unwritable --record path is refused before play starts.
         using var recording = options.RecordFile == null ? null : OpenRecording(options.RecordFile);
         InputRecorder? recorder = null;
+        var records = savedFolder == null ? null : new LevelRecordsFile(savedFolder, note);
         // The shell's own count of each level's time and deaths: no scene and no game static holds it.
         var tally = new LevelRunTally(records);
+        var bindings = InputBindings.CreateDefault();
+        var controls = new RebindableControls(bindings);
+        if (savedFolder != null)
+        {
+            var controlsFile = new ControlsFile(savedFolder, controls, note);
+            controls.Changed = controlsFile.Save;
+        }
+        engine.Provide(controls);
         var cards = new RunCards(tally, records);
         try
         {
@@ -41,7 +54,13 @@ internal sealed class WindowedRunner
                 ScreenshotPath = options.ScreenshotFile,
                 Refuse = report,
                 ReloadScene = reload == null ? null : () => Notice(reload()),
-                FrameRun = tally.Observe,
+                Bindings = bindings,
+                FrameRun = e =>
+                {
+                    tally.Observe(e);
+                    // Prompts name the gamepad's buttons from its first press, the keys from the next key.
+                    if (e.Input.PressedBinding is { } pressed) controls.GamepadInUse = pressed.Kind == BindingKind.GamepadButton;
+                },
                 Card = cards.For,
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),

@@ -129,7 +129,7 @@ public sealed class DesktopHost
 
     IInputSource LiveInput(IInputDevice device)
     {
-        var live = new DeviceInputSource(device, InputBindings.CreateDefault());
+        var live = new DeviceInputSource(device, options.Bindings ?? InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
     }
 

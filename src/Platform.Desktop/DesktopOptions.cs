@@ -54,6 +54,9 @@ public sealed class DesktopOptions
     /// <summary>Told after every simulated frame (the shell's own bookkeeping: a run's time and deaths).</summary>
     public Action<GameEngine>? FrameRun { get; init; }
 
+    /// <summary>The live bindings table (the player's own controls); the defaults when null.</summary>
+    public InputBindings? Bindings { get; init; }
+
     /// <summary>Which audio sources are the music, for the music volume step; none when null.</summary>
     public Func<Audio.AudioSource, bool>? IsMusic { get; init; }
 

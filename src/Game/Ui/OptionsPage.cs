@@ -70,6 +70,7 @@ public sealed class OptionsPage : Component, ISceneValidated
     {
         // A services screen opened from here is on top: it has the input until it closes.
         if (Engine.GameServices.IsScreenOpen) return;
+        if (Owner.GetComponent<ControlsPage>() is { IsOpen: true }) return;
         if (!IsOpen)
         {
             if (Input.Sample(InputControl.Options).WentDown) Open();
@@ -117,6 +118,9 @@ public sealed class OptionsPage : Component, ISceneValidated
         Settings.SetInt(SettingsKeys.HintCards, HintCards.Wanted(Settings) ? 0 : 1);
         ShowHintSwitch();
     }
+
+    /// <summary>The controls page, over this one until it goes back.</summary>
+    public void OpenControls() => Owner.GetComponent<ControlsPage>()?.Open();
 
     /// <summary>Tries the level being played again from its start, closing the page.</summary>
     public void Restart()
