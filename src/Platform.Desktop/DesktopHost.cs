@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
+using Driftling.Platform.Settings;
 using Driftling.Platform.Ui;
 using Raylib_cs;
 
@@ -99,7 +100,9 @@ public sealed class DesktopHost
                     closeHandedOver = true;
                 }
                 double now = clock.Elapsed.TotalSeconds;
-                int frames = pacer.Advance(now - last);
+                // The assist pace stretches real time only: every simulated frame is still 1/60 s, so a
+                // run recorded at any pace replays exactly.
+                int frames = pacer.Advance((now - last) * Pace());
                 last = now;
                 if (options.MaxFrames is int max) frames = Math.Min(frames, max - framesRun);
                 for (int i = 0; i < frames; i++)
@@ -132,6 +135,8 @@ public sealed class DesktopHost
         var live = new DeviceInputSource(device, options.Bindings ?? InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
     }
+
+    double Pace() => Math.Clamp(ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace), 25, 100) / 100.0;
 
     bool Finished(int framesRun) => options.MaxFrames is int max && framesRun >= max;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Driftling.Game.Level;
 using Driftling.Game.Player;
 using Driftling.Platform;
+using Driftling.Platform.Settings;
 
 namespace Driftling.Game.Runs;
 
@@ -33,6 +34,9 @@ public sealed class LevelRunTally
     /// <summary>The whole game's time: every counted frame of every level since the shell started.</summary>
     public int GameFrames { get; private set; }
 
+    /// <summary>The run was played, at some point, at a slowed assist pace.</summary>
+    public bool AssistUsed { get; private set; }
+
     /// <summary>The door was reached: the count is final until the next level starts.</summary>
     public bool Completed { get; private set; }
 
@@ -53,6 +57,7 @@ public sealed class LevelRunTally
             Complete();
             return;
         }
+        if (ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace) < 100) AssistUsed = true;
         if (engine.Clock.TimeScale >= 1f)
         {
             Frames++;
@@ -72,6 +77,7 @@ public sealed class LevelRunTally
         {
             Frames = 0;
             Deaths = 0;
+            AssistUsed = false;
             Completed = false;
             RecordBefore = null;
         }

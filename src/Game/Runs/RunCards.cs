@@ -50,11 +50,14 @@ public sealed class RunCards
         var before = tally.RecordBefore;
         bool newBest = before is not { } b || tally.Frames < b.BestFrames;
         int best = newBest ? tally.Frames : before!.Value.BestFrames;
-        return new ShellCard([
+        var lines = new List<string>
+        {
             "LEVEL COMPLETE",
             $"TIME {LevelRunTally.FormatTime(tally.Frames)}    DEATHS {tally.Deaths}",
             newBest ? "NEW BEST TIME" : $"BEST {LevelRunTally.FormatTime(best)}",
-        ], CompleteY);
+        };
+        if (tally.AssistUsed) lines.Add("ASSIST: SLOWER PACE");
+        return new ShellCard(lines, CompleteY);
     }
 
     string RecordLine(int level) => records?.For(level) is { } r

@@ -16,9 +16,13 @@ public sealed class ShellOptions : Component
     public SceneObject? musicValue;
     public SceneObject? soundValue;
     public SceneObject? timerValue;
+    public SceneObject? paceValue;
 
     /// <summary>Window sizes offered, in percent of 1280×720.</summary>
     public int[] windowScales = { 50, 75, 100, 150 };
+
+    /// <summary>Game paces offered (an assist), in percent of real time.</summary>
+    public int[] paceSteps = { 100, 90, 75, 60 };
 
     /// <summary>Volume steps offered, in percent.</summary>
     public int[] volumeSteps = { 0, 25, 50, 75, 100 };
@@ -37,6 +41,18 @@ public sealed class ShellOptions : Component
     public void SoundVolume() => Step(ShellSettingKeys.SoundVolume, volumeSteps);
 
     public void GameTimer() => Toggle(ShellSettingKeys.GameTimer);
+
+    public void GamePace() => StepDown(ShellSettingKeys.GamePace, paceSteps);
+
+    // The next step below the current value, round to the first.
+    void StepDown(string key, int[] steps)
+    {
+        if (steps.Length == 0) return;
+        int current = ShellSettingKeys.Percent(Settings, key);
+        int next = Array.Find(steps, s => s < current);
+        Settings.SetInt(key, next != 0 && next < current ? next : steps[0]);
+        Show();
+    }
 
     void Toggle(string key)
     {
@@ -61,6 +77,7 @@ public sealed class ShellOptions : Component
         Text(musicValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.MusicVolume)}%");
         Text(soundValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.SoundVolume)}%");
         Text(timerValue, OnOff(ShellSettingKeys.GameTimer));
+        Text(paceValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.GamePace)}%");
     }
 
     string OnOff(string key) => Settings.GetInt(key) == 1 ? "ON" : "OFF";

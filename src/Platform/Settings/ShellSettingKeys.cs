@@ -18,6 +18,9 @@ public static class ShellSettingKeys
     /// <summary>The sounds' volume step in percent; 100 while missing.</summary>
     public const string SoundVolume = "SoundVolume";
 
+    /// <summary>The game's pace in percent of real time (an assist); 100 while missing. Frames stay 1/60 s of game time.</summary>
+    public const string GamePace = "GamePace";
+
     /// <summary>1 shows the whole-game timer during play.</summary>
     public const string GameTimer = "GameTimer";
 

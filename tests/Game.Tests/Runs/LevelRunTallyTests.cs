@@ -112,3 +112,19 @@ public class LevelRunTallyTests : IDisposable
     public void Times_read_as_minutes_seconds_and_hundredths(int frames, string shown) =>
         Assert.Equal(shown, LevelRunTally.FormatTime(frames));
 }
+
+/// <summary>The slower pace assist changes only how fast real time feeds frames: the frames themselves are the same.</summary>
+public class GamePaceTests
+{
+    static string DumpAt(int pace)
+    {
+        var run = new LevelRun(1, "scene-01.death-restart.txt", settings: s => s.SetInt(Driftling.Platform.Settings.ShellSettingKeys.GamePace, pace));
+        run.Game.Step(300);
+        return run.Game.Dump();
+    }
+
+    [Fact]
+    public void A_run_at_the_slowed_pace_leaves_the_same_dump_as_at_normal_pace() =>
+        // The Options page's own row shows the pace: everything else must be the same to the last bit.
+        Assert.Equal(DumpAt(100), DumpAt(60).Replace("\"text\": \"60%\"", "\"text\": \"100%\"", StringComparison.Ordinal));
+}

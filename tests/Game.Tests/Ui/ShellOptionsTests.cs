@@ -14,6 +14,7 @@ public class ShellOptionsTests
     [InlineData(nameof(ShellOptions.MusicVolume), ShellSettingKeys.MusicVolume, "MusicValue", new[] { 0, 25, 50 }, new[] { "0%", "25%", "50%" })]
     [InlineData(nameof(ShellOptions.SoundVolume), ShellSettingKeys.SoundVolume, "SoundValue", new[] { 0, 25, 50 }, new[] { "0%", "25%", "50%" })]
     [InlineData(nameof(ShellOptions.GameTimer), ShellSettingKeys.GameTimer, "TimerValue", new[] { 1, 0, 1 }, new[] { "ON", "OFF", "ON" })]
+    [InlineData(nameof(ShellOptions.GamePace), ShellSettingKeys.GamePace, "PaceValue", new[] { 90, 75, 60, 100 }, new[] { "90%", "75%", "60%", "100%" })]
     public void Each_confirm_steps_the_setting_and_the_row_shows_it(string action, string key, string valueRow, int[] values, string[] shown)
     {
         var settings = new MemorySettingsStore();
