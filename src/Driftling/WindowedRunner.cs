@@ -1,3 +1,4 @@
+using Driftling.Game.Player;
 using Driftling.Game.Runs;
 using Driftling.Game.Ui;
 using Driftling.Platform;
@@ -63,7 +64,11 @@ internal sealed class WindowedRunner
                 },
                 Card = cards.For,
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
-                WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),
+                WrapInput = live =>
+                {
+                    var latched = new GlideLatch(live, () => InLevelAirborne(engine), () => engine.Settings.GetInt(ShellSettingKeys.GlideLatch) == 1);
+                    return recording == null ? latched : recorder = new InputRecorder(latched, StartRecording(recording, options.RecordFile!));
+                },
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
         }
@@ -72,6 +77,10 @@ internal sealed class WindowedRunner
             recorder?.Dispose();
         }
     }
+
+    // Read on a jump press only: the character exists and its feet touch nothing.
+    static bool InLevelAirborne(GameEngine engine) =>
+        !PlayerFootController.contactFloor && engine.Scene.Components.Any(c => c is PlayerController { IsLive: true });
 
     static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 

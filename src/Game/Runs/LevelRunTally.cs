@@ -35,7 +35,10 @@ public sealed class LevelRunTally
     public int GameFrames { get; private set; }
 
     /// <summary>The run was played, at some point, at a slowed assist pace.</summary>
-    public bool AssistUsed { get; private set; }
+    public bool SlowedPace { get; private set; }
+
+    /// <summary>The run was played, at some point, with the glide latch assist on.</summary>
+    public bool GlideLatched { get; private set; }
 
     /// <summary>The door was reached: the count is final until the next level starts.</summary>
     public bool Completed { get; private set; }
@@ -57,7 +60,8 @@ public sealed class LevelRunTally
             Complete();
             return;
         }
-        if (ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace) < 100) AssistUsed = true;
+        if (ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace) < 100) SlowedPace = true;
+        if (engine.Settings.GetInt(ShellSettingKeys.GlideLatch) == 1) GlideLatched = true;
         if (engine.Clock.TimeScale >= 1f)
         {
             Frames++;
@@ -77,7 +81,8 @@ public sealed class LevelRunTally
         {
             Frames = 0;
             Deaths = 0;
-            AssistUsed = false;
+            SlowedPace = false;
+            GlideLatched = false;
             Completed = false;
             RecordBefore = null;
         }

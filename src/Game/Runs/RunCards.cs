@@ -56,7 +56,10 @@ public sealed class RunCards
             $"TIME {LevelRunTally.FormatTime(tally.Frames)}    DEATHS {tally.Deaths}",
             newBest ? "NEW BEST TIME" : $"BEST {LevelRunTally.FormatTime(best)}",
         };
-        if (tally.AssistUsed) lines.Add("ASSIST: SLOWER PACE");
+        var assists = new List<string>();
+        if (tally.SlowedPace) assists.Add("SLOWER PACE");
+        if (tally.GlideLatched) assists.Add("GLIDE LATCH");
+        if (assists.Count > 0) lines.Add($"ASSIST: {string.Join(", ", assists)}");
         return new ShellCard(lines, CompleteY);
     }
 

@@ -17,6 +17,7 @@ public sealed class ShellOptions : Component
     public SceneObject? soundValue;
     public SceneObject? timerValue;
     public SceneObject? paceValue;
+    public SceneObject? latchValue;
 
     /// <summary>Window sizes offered, in percent of 1280×720.</summary>
     public int[] windowScales = { 50, 75, 100, 150 };
@@ -41,6 +42,8 @@ public sealed class ShellOptions : Component
     public void SoundVolume() => Step(ShellSettingKeys.SoundVolume, volumeSteps);
 
     public void GameTimer() => Toggle(ShellSettingKeys.GameTimer);
+
+    public void GlideLatch() => Toggle(ShellSettingKeys.GlideLatch);
 
     public void GamePace() => StepDown(ShellSettingKeys.GamePace, paceSteps);
 
@@ -77,6 +80,7 @@ public sealed class ShellOptions : Component
         Text(musicValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.MusicVolume)}%");
         Text(soundValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.SoundVolume)}%");
         Text(timerValue, OnOff(ShellSettingKeys.GameTimer));
+        Text(latchValue, OnOff(ShellSettingKeys.GlideLatch));
         Text(paceValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.GamePace)}%");
     }
 

@@ -21,6 +21,9 @@ public static class ShellSettingKeys
     /// <summary>The game's pace in percent of real time (an assist); 100 while missing. Frames stay 1/60 s of game time.</summary>
     public const string GamePace = "GamePace";
 
+    /// <summary>1 turns the glide latch assist on: a jump press in the air holds "Jump" until the next press or landing.</summary>
+    public const string GlideLatch = "GlideLatch";
+
     /// <summary>1 shows the whole-game timer during play.</summary>
     public const string GameTimer = "GameTimer";
 
