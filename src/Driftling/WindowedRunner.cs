@@ -1,7 +1,11 @@
+using Driftling.Game.Player;
+using Driftling.Game.Runs;
+using Driftling.Game.Ui;
 using Driftling.Platform;
 using Driftling.Platform.Desktop;
 using Driftling.Platform.Files;
 using Driftling.Platform.Input;
+using Driftling.Platform.Settings;
 
 namespace Driftling;
 
@@ -10,13 +14,19 @@ internal sealed class WindowedRunner
 {
     readonly Action<string> report;
     readonly Func<ReloadOutcome>? reload;
+    readonly string? savedFolder;
+    readonly Action<string> note;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
     /// <param name="reload">what the reload key does; none when null</param>
-    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null)
+    /// <param name="savedFolder">the settings folder, where the level records and the player's controls are kept; none kept when null</param>
+    /// <param name="note">where a saved file's troubles are reported (the log)</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null)
     {
         this.report = report;
         this.reload = reload;
+        this.savedFolder = savedFolder;
+        this.note = note ?? report;
     }
 
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
@@ -25,6 +35,18 @@ internal sealed class WindowedRunner
         // Opened before the window, so an unwritable --record path is refused before play starts.
         using var recording = options.RecordFile == null ? null : OpenRecording(options.RecordFile);
         InputRecorder? recorder = null;
+        var records = savedFolder == null ? null : new LevelRecordsFile(savedFolder, note);
+        // The shell's own count of each level's time and deaths: no scene and no game static holds it.
+        var tally = new LevelRunTally(records);
+        var bindings = InputBindings.CreateDefault();
+        var controls = new RebindableControls(bindings);
+        if (savedFolder != null)
+        {
+            var controlsFile = new ControlsFile(savedFolder, controls, note);
+            controls.Changed = controlsFile.Save;
+        }
+        engine.Provide(controls);
+        var cards = new RunCards(tally, records);
         try
         {
             var desktop = new DesktopOptions
@@ -33,7 +55,20 @@ internal sealed class WindowedRunner
                 ScreenshotPath = options.ScreenshotFile,
                 Refuse = report,
                 ReloadScene = reload == null ? null : () => Notice(reload()),
-                WrapInput = recording == null ? null : live => recorder = new InputRecorder(live, StartRecording(recording, options.RecordFile!)),
+                Bindings = bindings,
+                FrameRun = e =>
+                {
+                    tally.Observe(e);
+                    // Prompts name the gamepad's buttons from its first press, the keys from the next key.
+                    if (e.Input.PressedBinding is { } pressed) controls.GamepadInUse = pressed.Kind == BindingKind.GamepadButton;
+                },
+                Card = cards.For,
+                IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
+                WrapInput = live =>
+                {
+                    var latched = new GlideLatch(live, () => InLevelAirborne(engine), () => engine.Settings.GetInt(ShellSettingKeys.GlideLatch) == 1);
+                    return recording == null ? latched : recorder = new InputRecorder(latched, StartRecording(recording, options.RecordFile!));
+                },
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
         }
@@ -42,6 +77,10 @@ internal sealed class WindowedRunner
             recorder?.Dispose();
         }
     }
+
+    // Read on a jump press only: the character exists and its feet touch nothing.
+    static bool InLevelAirborne(GameEngine engine) =>
+        !PlayerFootController.contactFloor && engine.Scene.Components.Any(c => c is PlayerController { IsLive: true });
 
     static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 

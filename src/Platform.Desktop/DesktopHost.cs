@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
+using Driftling.Platform.Settings;
+using Driftling.Platform.Ui;
 using Raylib_cs;
 
 namespace Driftling.Platform.Desktop;
@@ -25,6 +27,9 @@ public sealed class DesktopHost
     readonly ColliderDebugView colliders = new();
     readonly ServicePainter services = new();
     readonly NoticePainter notices = new();
+    readonly TouchPadPresence touchPads = new();
+    readonly CardPainter cards = new();
+    readonly ShellSettingsApplier shellSettings = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -65,6 +70,7 @@ public sealed class DesktopHost
             return ExitNoDisplay;
         }
         using var audio = new RaylibAudioOutput(log);
+        if (options.IsMusic != null) audio.IsMusic = options.IsMusic;
         var raylibDevice = new RaylibInputDevice { MapMouse = window.WindowToReference };
         var device = new WindowShortcutFilter(raylibDevice);
         var previousOutput = engine.Audio.Output;
@@ -94,15 +100,20 @@ public sealed class DesktopHost
                     closeHandedOver = true;
                 }
                 double now = clock.Elapsed.TotalSeconds;
-                int frames = pacer.Advance(now - last);
+                // The assist pace stretches real time only: every simulated frame is still 1/60 s, so a
+                // run recorded at any pace replays exactly.
+                int frames = pacer.Advance((now - last) * Pace());
                 last = now;
                 if (options.MaxFrames is int max) frames = Math.Min(frames, max - framesRun);
                 for (int i = 0; i < frames; i++)
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
+                    touchPads.Observe(engine.Scene, engine.Input);
+                    options.FrameRun?.Invoke(engine);
                     framesRun++;
                 }
                 HandleWindowKeys(window, device);
+                shellSettings.Apply(engine.Settings, window, audio);
                 Draw(window, painter, world, ui);
                 options.FramePresented?.Invoke(frames);
                 audio.Update();
@@ -121,15 +132,21 @@ public sealed class DesktopHost
 
     IInputSource LiveInput(IInputDevice device)
     {
-        var live = new DeviceInputSource(device, InputBindings.CreateDefault());
+        var live = new DeviceInputSource(device, options.Bindings ?? InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
     }
+
+    double Pace() => Math.Clamp(ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace), 25, 100) / 100.0;
 
     bool Finished(int framesRun) => options.MaxFrames is int max && framesRun >= max;
 
     void HandleWindowKeys(GameWindow window, WindowShortcutFilter device)
     {
-        if (device.TakeFullscreenRequest() | Tapped(device, Key.F11)) window.ToggleFullscreen();
+        if (device.TakeFullscreenRequest() | Tapped(device, Key.F11))
+        {
+            window.ToggleFullscreen();
+            ShellSettingsApplier.Remember(engine.Settings);
+        }
         if (Tapped(device, Key.F3)) overlay.Visible = colliders.Visible = !overlay.Visible;
         if (options.ReloadScene != null && Tapped(device, Key.F5)) notices.Show(options.ReloadScene(), shown.Elapsed.TotalSeconds);
         if (!options.ScreenshotKey) ScreenCaptureKey.HoldDown();
@@ -155,7 +172,9 @@ public sealed class DesktopHost
         {
             Raylib.ClearBackground(Palette.Ink.ToRaylib());
         }
+        ui.TouchPadsShown = touchPads.Shown;
         ui.Paint(scene, viewport, camera, looks);
+        cards.Paint(options.Card?.Invoke(scene), viewport);
         services.Paint(engine, viewport);
         overlay.Paint(engine, window.PixelScale);
         notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());

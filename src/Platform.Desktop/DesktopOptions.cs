@@ -1,5 +1,6 @@
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
+using Driftling.Platform.Ui;
 
 namespace Driftling.Platform.Desktop;
 
@@ -49,4 +50,16 @@ public sealed class DesktopOptions
     /// returning what to show. No reload key when null.
     /// </summary>
     public Func<ScreenNotice>? ReloadScene { get; init; }
+
+    /// <summary>Told after every simulated frame (the shell's own bookkeeping: a run's time and deaths).</summary>
+    public Action<GameEngine>? FrameRun { get; init; }
+
+    /// <summary>The live bindings table (the player's own controls); the defaults when null.</summary>
+    public InputBindings? Bindings { get; init; }
+
+    /// <summary>Which audio sources are the music, for the music volume step; none when null.</summary>
+    public Func<Audio.AudioSource, bool>? IsMusic { get; init; }
+
+    /// <summary>A card to draw over the game this frame, or null for none.</summary>
+    public Func<Scene, ShellCard?>? Card { get; init; }
 }

@@ -31,6 +31,28 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsDeviceReady { get; }
 
+    /// <summary>Which sources are music (the rest are sounds), for the two volume steps.</summary>
+    public Func<AudioSource, bool> IsMusic { get; set; } = static _ => false;
+
+    /// <summary>
+    /// The player's volume steps, 0 to 1: a gain of their own on top of the game's voice and master
+    /// volumes, so the game's values and its on/off switches keep their meaning.
+    /// </summary>
+    public void SetGains(float music, float sound)
+    {
+        music = Math.Clamp(music, 0f, 1f);
+        sound = Math.Clamp(sound, 0f, 1f);
+        if (music == musicGain && sound == soundGain) return;
+        musicGain = music;
+        soundGain = sound;
+        foreach (var v in voices.Values) ApplyVolume(v);
+    }
+
+    float musicGain = 1f;
+    float soundGain = 1f;
+
+    void ApplyVolume(Voice v) => v.SetVolume(v.RequestedVolume * (v.IsMusic ? musicGain : soundGain));
+
     /// <summary>One-shot sounds loaded on the device now.</summary>
     public int LoadedSounds => sounds.Count;
 
@@ -47,7 +69,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var voice = loop ? StartLoop(clip) : StartShot(clip);
         if (voice == null) return handle;
         voices[handle] = voice;
-        voice.SetVolume(volume);
+        voice.IsMusic = IsMusic(source);
+        voice.RequestedVolume = volume;
+        ApplyVolume(voice);
         voice.SetPitch(pitch <= 0f ? 1f : pitch);
         voice.Start();
         return handle;
@@ -62,7 +86,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) v.SetVolume(volume);
+        if (!voices.TryGetValue(voice, out var v)) return;
+        v.RequestedVolume = volume;
+        ApplyVolume(v);
     }
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));

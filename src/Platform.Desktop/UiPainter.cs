@@ -22,6 +22,9 @@ internal sealed class UiPainter
 
     public UiPainter(LookPainter painter) => this.painter = painter;
 
+    /// <summary>Whether elements on <see cref="UiTouchPad"/> objects are drawn.</summary>
+    public bool TouchPadsShown { get; set; } = true;
+
     public void Paint(Scene scene, ViewportSize viewport, Camera? camera, LookLibrary looks)
     {
         this.looks = looks;
@@ -37,7 +40,7 @@ internal sealed class UiPainter
         found.Clear();
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiElement e && e.IsLive) found.Add((e, i));
+            if (components[i] is UiElement e && e.IsLive && (TouchPadsShown || e.Owner.GetComponent<UiTouchPad>() == null)) found.Add((e, i));
         found.Sort(ByOrder);
     }
 

@@ -3,6 +3,12 @@ namespace Driftling.Platform.Desktop;
 /// <summary>One playing sound on the device.</summary>
 internal abstract class Voice : IDisposable
 {
+    /// <summary>The volume the game asked for, before the player's volume step.</summary>
+    public float RequestedVolume { get; set; } = 1f;
+
+    /// <summary>The scene's background music, which the music volume step scales.</summary>
+    public bool IsMusic { get; set; }
+
     public abstract void Start();
 
     public abstract void Stop();

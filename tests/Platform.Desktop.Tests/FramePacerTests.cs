@@ -15,4 +15,16 @@ public class FramePacerTests
         var pacer = new FramePacer();
         Assert.Equal(expected, elapsed.Select(pacer.Advance).ToArray());
     }
+
+    [Theory]
+    [InlineData(1.0, 60)]
+    [InlineData(0.6, 36)]
+    [InlineData(0.5, 30)]
+    public void A_slowed_pace_feeds_fewer_frames_per_real_second(double pace, int frames)
+    {
+        var pacer = new FramePacer();
+        int run = -1; // the first draw's frame is owed from the start
+        for (int i = 0; i < 60; i++) run += pacer.Advance(Frame * pace);
+        Assert.InRange(run, frames - 1, frames);
+    }
 }

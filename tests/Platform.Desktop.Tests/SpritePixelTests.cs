@@ -40,6 +40,17 @@ public class SpritePixelTests
         Assert.True(run.Inspect(image => Near(image, centre, 60, WindowShot.Highlight)), "the focus does not show");
     }
 
+    [WindowFact]
+    public void A_touch_pad_no_pointer_has_used_is_not_drawn_while_other_images_are()
+    {
+        var run = shot.Run;
+
+        var pad = run.Inspect(image => WindowShot.TouchPadCentre * new Vector2(image.Width / 1280f, image.Height / 720f));
+        Assert.False(run.Inspect(image => Near(image, pad, 40, WindowShot.TouchPad)), "the untouched pad is drawn");
+        var centre = run.Inspect(image => new Vector2(image.Width * 0.25f, image.Height / 6f));
+        Assert.True(run.Inspect(image => Near(image, centre, 30, WindowShot.SwitchOnTrack)), "the other images are not drawn");
+    }
+
     static Vector2 ScreenPoint(GameEngine engine, Image image, Vector2 world) =>
         Camera.Find(engine.Scene)!.WorldToScreen(world, new ViewportSize(image.Width, image.Height));
 

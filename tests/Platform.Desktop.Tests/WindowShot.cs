@@ -9,7 +9,7 @@ namespace Driftling.Platform.Desktop.Tests;
 /// The one window the tests open: raylib does not reliably open a second window in one process
 /// under a virtual display, so every window test reads this one picture. It shows a full backdrop
 /// (sky, fading peaks, hills, ground), then characters facing each way and upside down, a
-/// highlighted switch and a title.
+/// highlighted switch, a touch pad nobody touches and a title.
 /// </summary>
 public sealed class WindowShot : IDisposable
 {
@@ -21,6 +21,10 @@ public sealed class WindowShot : IDisposable
     public static readonly Color MirroredUpsideDown = new(255, 128, 0);
     public static readonly Color SwitchOnTrack = new(98, 210, 240);
     public static readonly Color Highlight = new(188, 74, 155);
+    public static readonly Color TouchPad = new(20, 220, 60);
+
+    /// <summary>Where the touch pad sits in the 1280×720 reference view: no pointer ever presses it.</summary>
+    public static readonly Vector2 TouchPadCentre = new(160f, 600f);
 
     public static readonly (string Name, Color Fill, Vector2 Position, Vector2 Scale)[] Sprites =
     {
@@ -44,6 +48,7 @@ public sealed class WindowShot : IDisposable
         looks.Set("Hills", new Look { shape = LookShape.HillBand, fill = new Color(116, 113, 168), topEdge = new Color(210, 207, 234), count = 26, seed = 5 });
         foreach (var (name, fill, _, _) in Sprites)
             looks.Set(name, new Look { shape = LookShape.Character, fill = fill, cornerRadius = 0.45f, eyes = true });
+        looks.Set("Pad", new Look { shape = LookShape.Character, fill = TouchPad, cornerRadius = 0.2f });
         looks.Set("SwitchOn", new Look { shape = LookShape.Switch, knob = 1f, fill = SwitchOnTrack, accent = Color.White, outline = new Color(42, 34, 56), outlineWidth = 2f });
         return looks;
     }
@@ -66,6 +71,15 @@ public sealed class WindowShot : IDisposable
         toggle.anchor = Vector2.Zero;
         toggle.offset = new Vector2(320f, 120f);
         toggle.size = new Vector2(120f, 60f);
+
+        var pad = s.CreateObject("LeftBtn");
+        var padImage = pad.AddComponent<UiImage>();
+        padImage.look = "Pad";
+        padImage.anchor = Vector2.Zero;
+        padImage.offset = TouchPadCentre;
+        padImage.size = new Vector2(130f, 130f);
+        pad.AddComponent<UiTouchPad>();
+        pad.AddComponent<UiButton>();
 
         var title = s.CreateObject("Title").AddComponent<UiText>();
         title.text = "Driftling";

@@ -35,6 +35,13 @@ public sealed class TestInput : IInputSource
         return this;
     }
 
+    /// <summary>A key or gamepad button seen going down in the next frame, as a rebinding page reads it.</summary>
+    public TestInput PressBinding(InputBinding binding)
+    {
+        pending.Add(f => f.PressedBinding = binding);
+        return this;
+    }
+
     /// <summary>An on-screen control operation ("JumpBtnDown"...), raised in the next frame.</summary>
     public TestInput Raise(string operation)
     {

@@ -25,9 +25,13 @@ public sealed class DoorController : Component
 
     public override void Start() => animator = Maybe<Animator>();
 
+    /// <summary>The character has gone in: the level is complete (the desktop's run tally stops its clock).</summary>
+    public bool IsReached { get; private set; }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
+        IsReached = true;
         var entering = other.Owner;
         Hide(entering);
         var player = entering.GetComponent<PlayerController>();

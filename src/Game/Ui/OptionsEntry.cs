@@ -10,4 +10,7 @@ public sealed class OptionsEntry
 
     /// <summary>A public parameterless method of a component on the page's object.</summary>
     public string action = "";
+
+    /// <summary>Shown only over a level being played (restarting it, say); hidden and skipped over the menu.</summary>
+    public bool levelOnly;
 }

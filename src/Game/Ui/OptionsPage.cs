@@ -56,6 +56,11 @@ public sealed class OptionsPage : Component, ISceneValidated
 
     public override void Start()
     {
+        // A level's own rows (restart) are not rows at all over the menu.
+        bool inLevel = Restarter() != null;
+        foreach (var entry in entries)
+            if (entry.levelOnly && !inLevel) entry.control?.SetActive(false);
+        entries = Array.FindAll(entries, e => !e.levelOnly || inLevel);
         bindings = new ComponentMethodBinding?[entries.Length];
         page?.SetActive(false);
         ShowHintSwitch();
@@ -65,6 +70,7 @@ public sealed class OptionsPage : Component, ISceneValidated
     {
         // A services screen opened from here is on top: it has the input until it closes.
         if (Engine.GameServices.IsScreenOpen) return;
+        if (Owner.GetComponent<ControlsPage>() is { IsOpen: true }) return;
         if (!IsOpen)
         {
             if (Input.Sample(InputControl.Options).WentDown) Open();
@@ -113,6 +119,17 @@ public sealed class OptionsPage : Component, ISceneValidated
         ShowHintSwitch();
     }
 
+    /// <summary>The controls page, over this one until it goes back.</summary>
+    public void OpenControls() => Owner.GetComponent<ControlsPage>()?.Open();
+
+    /// <summary>Tries the level being played again from its start, closing the page.</summary>
+    public void Restart()
+    {
+        if (Restarter() is not { } restart) return;
+        Close();
+        restart.Restart();
+    }
+
     /// <summary>The level editor, on the level being played or, from the menu, on a new level.</summary>
     public void OpenEditor()
     {
@@ -128,6 +145,13 @@ public sealed class OptionsPage : Component, ISceneValidated
     protected override void OnDisable() => Input.Unblock(this);
 
     protected override void OnDestroy() => Input.Unblock(this);
+
+    LevelRestart? Restarter()
+    {
+        foreach (var component in Scene.Components)
+            if (component is LevelRestart restart) return restart;
+        return null;
+    }
 
     PlayServices? Services() => Scene.Find(ServicesObjectName)?.GetComponent<PlayServices>();
 

@@ -30,6 +30,20 @@ public sealed class DeviceInputSource : IInputSource
             }
         }
         input.MousePosition = device.MousePosition;
+        input.PressedBinding = FirstPressed();
+    }
+
+    static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
+
+    InputBinding? FirstPressed()
+    {
+        foreach (var key in Keys)
+            if (device.KeyWentDown(key)) return InputBinding.Of(key);
+        if (!device.IsGamepadAvailable) return null;
+        foreach (var button in PadButtons)
+            if (device.GamepadButtonWentDown(button)) return InputBinding.Of(button);
+        return null;
     }
 
     (bool down, bool tapped) Sample(IReadOnlyList<InputBinding> bindings, bool steeringExcluded)

@@ -51,6 +51,7 @@ public sealed class InputBindings
         b.Add(InputControl.Erase, InputBinding.Of(Key.X));
         b.Add(InputControl.TestPlay, InputBinding.Of(Key.P));
         for (int i = 0; i < 9; i++) b.Add(InputControl.Piece1 + i, InputBinding.Of(Key.Digit1 + i));
+        b.Add(InputControl.Restart, InputBinding.Of(Key.R));
         return b;
     }
 

@@ -61,4 +61,7 @@ public enum InputControl
     Piece7,
     Piece8,
     Piece9,
+
+    /// <summary>Loads the level being played afresh, at any moment of play.</summary>
+    Restart,
 }

@@ -38,9 +38,13 @@ public sealed class InputFrame
 
     public void RaiseOperation(string name) => operations.Add(name);
 
+    /// <summary>A key or gamepad button that went down this frame (a live device only), for a rebinding page.</summary>
+    public InputBinding? PressedBinding { get; set; }
+
     internal void BeginFrame()
     {
         for (int i = 0; i < controls.Length; i++) controls[i] = new ControlSample(controls[i].IsDown, false, false);
         operations.Clear();
+        PressedBinding = null;
     }
 }

@@ -37,6 +37,9 @@ public sealed class InputState
     /// <summary>Mouse position in screen pixels, origin at the top left.</summary>
     public Vector2 MousePosition => current.MousePosition;
 
+    /// <summary>A key or gamepad button that went down this frame, whatever it drives; blocked input included.</summary>
+    public InputBinding? PressedBinding => current.PressedBinding;
+
     /// <summary>
     /// True while a modal page (the Options page, a services screen) keeps input from the game:
     /// every query below then reads as idle. Blocking starts at once; unblocking takes effect in

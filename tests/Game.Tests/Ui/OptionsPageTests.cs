@@ -59,8 +59,9 @@ public class OptionsPageTests : IDisposable
 
     [Theory]
     [InlineData(new[] { InputControl.MenuDown }, 1)]
-    [InlineData(new[] { InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown }, 0)]
-    [InlineData(new[] { InputControl.MenuUp }, 4)]
+    [InlineData(new[] { InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown,
+        InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown }, 0)]
+    [InlineData(new[] { InputControl.MenuUp }, 12)]
     [InlineData(new[] { InputControl.Jump, InputControl.Jump }, 0)]
     public void Up_and_down_walk_the_rows_whatever_key_jumps(InputControl[] presses, int selected)
     {
