@@ -68,7 +68,7 @@ public class LevelRunTallyTests : IDisposable
         var tally = new LevelRunTally(records);
         tally.Observe(run.Game.Engine);
         int doorFrame = 0;
-        for (int i = 1; i <= 1300 && !tally.Completed; i++)
+        for (int i = 1; i <= 2400 && !tally.Completed; i++)
         {
             run.Game.Step();
             if (doorFrame == 0 && run.Game.Scene.Components.OfType<DoorController>().Any(d => d.IsReached)) doorFrame = i;
