@@ -40,7 +40,7 @@ internal sealed class LookPainter
     public void Paint(Look look, Color tint, float w, float h, Vector2 centre, float degrees, bool mirrorX, bool mirrorY)
     {
         // Hill bands mirror their own skyline, so their triangles keep one winding either way.
-        bool selfMirrored = look.shape == LookShape.HillBand;
+        bool selfMirrored = look.shape is LookShape.HillBand or LookShape.Rooftops;
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         // World angles turn counter-clockwise with y up; on screen y points down.
@@ -89,6 +89,7 @@ internal sealed class LookPainter
             case LookShape.SpikeRow: PaintSpikeRow(look, tint, w, h); break;
             case LookShape.Saw: PaintSaw(look, tint, MathF.Min(w, h) / 2f); break;
             case LookShape.HillBand: skyline.Paint(look, tint, w, h, Visible); break;
+            case LookShape.Rooftops: skyline.PaintRooftops(look, tint, w, h, Visible); break;
             case LookShape.GradientSky: PaintBox(look, tint, w, h, 0f); break;
             case LookShape.Chevron: PaintChevron(look, tint, w, h); break;
             case LookShape.Rock: PaintRock(look, tint, w, h); break;
