@@ -63,21 +63,21 @@ internal sealed class WorldPainter
     /// <summary>The copies of a tiled drawing that the view shows, one step apart on screen.</summary>
     void PaintTiles(SpriteRenderer sprite, Look look, CameraView view, Vector2 centre, float w, float h, float reach)
     {
+        var t = sprite.Transform;
+        if (centre.X + reach < 0f || centre.X - reach > view.Viewport.Width) return;
+        // An upright drawing reaches half its height up and down: wide bands need not count their width.
+        float tall = t.Rotation == 0f && look.rotation == 0f ? h / 2f : reach;
         float step = look.tileHeight * view.PixelsPerUnit;
         // Copies k steps up stand at centre.Y - k * step on screen; keep those between the view's edges.
-        int lowest = (int)MathF.Ceiling((centre.Y - reach - view.Viewport.Height) / step);
-        int highest = (int)MathF.Floor((centre.Y + reach) / step);
+        int lowest = (int)MathF.Ceiling((centre.Y - tall - view.Viewport.Height) / step);
+        int highest = (int)MathF.Floor((centre.Y + tall) / step);
         // Extended one way only, the copies go that way only: a cloud bank upward, a rock mass downward.
         if (look.extendUp && !look.extendDown) lowest = Math.Max(lowest, 0);
         if (look.extendDown && !look.extendUp) highest = Math.Min(highest, 0);
         highest = Math.Min(highest, lowest + MaxTiles);
-        var t = sprite.Transform;
         var scale = t.LossyScale;
         for (int k = lowest; k <= highest; k++)
-        {
-            var at = new Vector2(centre.X, centre.Y - k * step);
-            if (IsOnScreen(at, reach, view.Viewport)) painter.Paint(look, sprite.color, w, h, at, t.Rotation, scale.X < 0f, scale.Y < 0f);
-        }
+            painter.Paint(look, sprite.color, w, h, new Vector2(centre.X, centre.Y - k * step), t.Rotation, scale.X < 0f, scale.Y < 0f);
     }
 
     /// <summary>The fill carried on past the drawing's edge to the view's, over its outline so no seam shows.</summary>
