@@ -45,6 +45,11 @@ public enum LookShape
     /// <see cref="Look.topEdge"/> rims the crown, <see cref="Look.accent"/> lights the top of each lump.
     /// </summary>
     Bush,
+    /// <summary>
+    /// A field of <see cref="Look.count"/> small round stars in <see cref="Look.fill"/>, placed by
+    /// <see cref="Look.seed"/>, about <see cref="Look.detailSize"/> pixels across, a few brighter in <see cref="Look.accent"/>.
+    /// </summary>
+    Stars,
     /// <summary>A plate of warning stripes: bands of <see cref="Look.accent"/> over the fill, leaning right, <see cref="Look.detailSize"/> world units wide.</summary>
     Stripes,
 }
