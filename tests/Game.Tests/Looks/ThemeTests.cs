@@ -41,6 +41,21 @@ public sealed class ThemeTests : IDisposable
         Assert.Equal("", string.Join(", ", strays));
     }
 
+    [Fact]
+    public void Every_shipped_level_names_a_theme_there_is()
+    {
+        var content = ContentLibrary.Load(LevelRun.ContentRoot(), LevelRun.Registry);
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var levels = content.SceneIndices.Where(i => i > 0).Order().ToList();
+        Assert.NotEmpty(levels);
+        foreach (int level in levels)
+        {
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(content.SceneFileOf(level)!), options);
+            Assert.True(file.RootElement.TryGetProperty("theme", out var theme), $"level {level} names no theme");
+            Assert.Contains(theme.GetString(), content.Themes);
+        }
+    }
+
     string SceneFile(string? theme, bool ownGround)
     {
         string text = File.ReadAllText(Path.Combine(LevelRun.ContentRoot(), "Scenes", "scene-07.json"));
