@@ -25,12 +25,12 @@ internal sealed class CardPainter
         float height = card.Lines.Count * lineHeight - (lineHeight - size) + 2 * pad;
         float top = card.CentreY * scale - height / 2f;
         var box = new Rectangle((viewport.Width - widest) / 2f - 2 * pad, top, widest + 4 * pad, height);
-        Raylib.DrawRectangleRounded(box, 0.25f, 8, Palette.Ink.WithAlpha(225).ToRaylib());
+        Raylib.DrawRectangleRounded(box, 0.25f, 8, ShellPalette.Ink.WithAlpha(225).ToRaylib());
         for (int i = 0; i < card.Lines.Count; i++)
         {
             float width = Raylib.MeasureTextEx(font, card.Lines[i], size, spacing).X;
             var at = new Vector2(MathF.Round((viewport.Width - width) / 2f), MathF.Round(top + pad + i * lineHeight));
-            var colour = i == 0 && card.Lines.Count > 1 ? Palette.Highlight : Palette.Cream;
+            var colour = i == 0 && card.Lines.Count > 1 ? ShellPalette.Highlight : ShellPalette.Cream;
             Raylib.DrawTextEx(font, card.Lines[i], at, size, spacing, colour.ToRaylib());
         }
     }

@@ -40,7 +40,7 @@ public sealed class DesktopHost
         this.engine = engine;
         this.options = options;
         log = options.Log ?? Console.Error;
-        gameLooks = options.Looks ?? DefaultLooks.Create();
+        gameLooks = options.Looks ?? new LookLibrary();
         sceneLooks = gameLooks;
     }
 
@@ -170,7 +170,7 @@ public sealed class DesktopHost
         }
         else
         {
-            Raylib.ClearBackground(Palette.Ink.ToRaylib());
+            Raylib.ClearBackground(ShellPalette.Ink.ToRaylib());
         }
         ui.TouchPadsShown = touchPads.Shown;
         ui.Paint(scene, viewport, camera, looks);

@@ -24,7 +24,7 @@ public sealed class DesktopOptions
     /// <summary>Lets F12 save numbered screenshots into the working folder.</summary>
     public bool ScreenshotKey { get; init; }
 
-    /// <summary>Looks the sprites name; the built-in set when null.</summary>
+    /// <summary>Looks laid under every scene's own; none when null, so only the scene's looks (and the plain fallback) draw.</summary>
     public LookLibrary? Looks { get; init; }
 
     /// <summary>

@@ -61,6 +61,45 @@ internal sealed class HillSkyline
         }
     }
 
+    /// <summary>
+    /// Paints the blocks of a rooftop band that can be seen, each a rectangle from its roof to the
+    /// band's foot, and a tower on some. Mirrored, the blocks are taken from the other end.
+    /// </summary>
+    public void PaintRooftops(Look look, Color tint, float w, float h, VisibleArea visible)
+    {
+        int blocks = Math.Max(1, look.count);
+        if (MirrorX) visible = visible.MirroredX;
+        if (MirrorY) visible = visible.MirroredY;
+        if (!visible.Overlaps(-w / 2f, -h / 2f, w / 2f, h / 2f)) return;
+        float width = w / blocks;
+        int first = Math.Max(0, (int)MathF.Floor((visible.MinX + w / 2f) / width));
+        int last = Math.Min(blocks - 1, (int)MathF.Floor((visible.MaxX + w / 2f) / width));
+        var fill = look.fill.Tinted(tint);
+        var rim = look.topEdge.Tinted(tint);
+        for (int i = first; i <= last; i++)
+        {
+            int index = MirrorX ? blocks - 1 - i : i;
+            float left = -w / 2f + i * width;
+            float roof = h / 2f - h * (0.3f + 0.45f * Noise(look.seed, index, 1));
+            Block(left, left + width, roof, h / 2f, fill, rim, look.topEdge.A > 0);
+            if (Noise(look.seed, index, 2) < 0.6f) continue;
+            // A chimney or a tank stands on about every third roof.
+            float towerWidth = width * (0.12f + 0.2f * Noise(look.seed, index, 3));
+            float towerLeft = left + (width - towerWidth) * Noise(look.seed, index, 4);
+            Block(towerLeft, towerLeft + towerWidth, roof - h * (0.1f + 0.15f * Noise(look.seed, index, 5)), roof + 1f, fill, rim, look.topEdge.A > 0);
+        }
+    }
+
+    void Block(float left, float right, float top, float bottom, Raylib_cs.Color fill, Raylib_cs.Color rim, bool rimmed)
+    {
+        // Upside down the block hangs: only y flips.
+        var a = Place(new Vector2(left, top));
+        var b = Place(new Vector2(right, bottom));
+        float y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        Raylib.DrawRectangleRec(new Rectangle(left, y0, right - left, y1 - y0), fill);
+        if (rimmed) Raylib.DrawRectangleRec(new Rectangle(left, a.Y - (MirrorY ? 2f : 0f), right - left, 2f), rim);
+    }
+
     int TopSlot => MirrorY ? 1 : 0;
 
     // Upside down, the band hangs from its foot: only y flips, so columns keep their order.

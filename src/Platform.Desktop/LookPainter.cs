@@ -40,7 +40,7 @@ internal sealed class LookPainter
     public void Paint(Look look, Color tint, float w, float h, Vector2 centre, float degrees, bool mirrorX, bool mirrorY)
     {
         // Hill bands mirror their own skyline, so their triangles keep one winding either way.
-        bool selfMirrored = look.shape == LookShape.HillBand;
+        bool selfMirrored = look.shape is LookShape.HillBand or LookShape.Rooftops;
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         // World angles turn counter-clockwise with y up; on screen y points down.
@@ -89,12 +89,14 @@ internal sealed class LookPainter
             case LookShape.SpikeRow: PaintSpikeRow(look, tint, w, h); break;
             case LookShape.Saw: PaintSaw(look, tint, MathF.Min(w, h) / 2f); break;
             case LookShape.HillBand: skyline.Paint(look, tint, w, h, Visible); break;
+            case LookShape.Rooftops: skyline.PaintRooftops(look, tint, w, h, Visible); break;
             case LookShape.GradientSky: PaintBox(look, tint, w, h, 0f); break;
             case LookShape.Chevron: PaintChevron(look, tint, w, h); break;
             case LookShape.Rock: PaintRock(look, tint, w, h); break;
             case LookShape.Switch: PaintSwitch(look, tint, w, h); break;
             case LookShape.Bush: bush.Paint(look, tint, w, h, Visible); break;
             case LookShape.Stripes: PaintStripes(look, tint, w, h); break;
+            case LookShape.Stars: PaintStars(look, tint, w, h); break;
         }
         if (look.eyes) PaintEyes(look, tint, w, h);
         if (look.mouth) PaintMouth(look, tint, w, h);
@@ -187,6 +189,21 @@ internal sealed class LookPainter
         var band = look.accent.Tinted(tint);
         foreach (var piece in stripes.Get(w - 2f * ow, h - 2f * ow, look.detailSize * UnitPixels, 0))
             for (int i = 1; i + 1 < piece.Length; i++) Raylib.DrawTriangle(piece[0], piece[i], piece[i + 1], band);
+    }
+
+    void PaintStars(Look look, Color tint, float w, float h)
+    {
+        if (look.fill.A == 0) return;
+        var visible = Visible;
+        var dim = look.fill.Tinted(tint);
+        var bright = look.accent.A > 0 ? look.accent.Tinted(tint) : dim;
+        for (int i = 0; i < look.count; i++)
+        {
+            var at = new Vector2((LookGeometry.Noise(look.seed, i, 1) - 0.5f) * w, (LookGeometry.Noise(look.seed, i, 2) - 0.5f) * h);
+            float size = look.detailSize * PixelScale * (0.5f + LookGeometry.Noise(look.seed, i, 3));
+            if (!visible.Overlaps(at.X - size, at.Y - size, at.X + size, at.Y + size)) continue;
+            Raylib.DrawCircleV(at, size / 2f, LookGeometry.Noise(look.seed, i, 4) < 0.15f ? bright : dim);
+        }
     }
 
     void PaintMouth(Look look, Color tint, float w, float h)

@@ -13,9 +13,9 @@ namespace Driftling.Platform.Desktop;
 /// </summary>
 internal sealed class ServicePainter
 {
-    static readonly Rendering.Color Panel = Palette.Ink.WithAlpha(235);
-    static readonly Rendering.Color Shade = Palette.Ink.WithAlpha(170);
-    static readonly Rendering.Color Faint = Palette.Cream.WithAlpha(170);
+    static readonly Rendering.Color Panel = ShellPalette.Ink.WithAlpha(235);
+    static readonly Rendering.Color Shade = ShellPalette.Ink.WithAlpha(170);
+    static readonly Rendering.Color Faint = ShellPalette.Cream.WithAlpha(170);
 
     float scale;
 
@@ -37,20 +37,20 @@ internal sealed class ServicePainter
     void PaintBanner(ScreenRect strip, string line)
     {
         if (strip.Width <= 0f) return;
-        Box(strip, Palette.Cream.WithAlpha(230), 0f);
-        Raylib.DrawRectangleRec(Scaled(new ScreenRect(strip.X, strip.Bottom - 3f, strip.Width, 3f)), Palette.Highlight.ToRaylib());
-        Text(line, new Vector2(strip.Center.X, strip.Center.Y - 1f), 20f, Palette.Ink, centred: true);
+        Box(strip, ShellPalette.Cream.WithAlpha(230), 0f);
+        Raylib.DrawRectangleRec(Scaled(new ScreenRect(strip.X, strip.Bottom - 3f, strip.Width, 3f)), ShellPalette.Highlight.ToRaylib());
+        Text(line, new Vector2(strip.Center.X, strip.Center.Y - 1f), 20f, ShellPalette.Ink, centred: true);
     }
 
     void PaintCard(ScreenRect area, AdCard card)
     {
         Box(area, Panel, 0.18f);
-        Raylib.DrawRectangleRoundedLinesEx(Scaled(area), 0.18f, 8, MathF.Max(1f, 2f * scale), Palette.Highlight.ToRaylib());
-        Text(card.Title, new Vector2(area.X + 28f, area.Y + 22f), 30f, Palette.Highlight);
+        Raylib.DrawRectangleRoundedLinesEx(Scaled(area), 0.18f, 8, MathF.Max(1f, 2f * scale), ShellPalette.Highlight.ToRaylib());
+        Text(card.Title, new Vector2(area.X + 28f, area.Y + 22f), 30f, ShellPalette.Highlight);
         float y = area.Y + 64f;
         foreach (var row in Wrap(card.Text, 48))
         {
-            Text(row, new Vector2(area.X + 28f, y), 20f, Palette.Cream);
+            Text(row, new Vector2(area.X + 28f, y), 20f, ShellPalette.Cream);
             y += 26f;
         }
         Text("ANY PRESS CLOSES", new Vector2(area.Right - 28f, area.Y + 28f), 20f, Faint, alignRight: true);
@@ -66,7 +66,7 @@ internal sealed class ServicePainter
         if (entries.Count == 0) Text("NO SCORES YET", new Vector2(panel.Center.X, y), 20f, Faint, centred: true);
         for (int i = 0; i < entries.Count && i < 8; i++)
         {
-            var colour = entries[i].Profile == services.Profile ? Palette.Highlight : Palette.Cream;
+            var colour = entries[i].Profile == services.Profile ? ShellPalette.Highlight : ShellPalette.Cream;
             Text($"{i + 1}.", new Vector2(panel.X + 60f, y), 20f, colour);
             Text(entries[i].Profile.ToUpperInvariant(), new Vector2(panel.X + 110f, y), 20f, colour);
             Text(entries[i].Score.ToString(CultureInfo.InvariantCulture), new Vector2(panel.Right - 60f, y), 20f, colour, alignRight: true);
@@ -80,11 +80,11 @@ internal sealed class ServicePainter
         var panel = Page("ACHIEVEMENTS");
         var progress = services.AchievementProgress(achievementId);
         var badge = new ScreenRect(panel.X + 50f, panel.Y + 110f, 90f, 90f);
-        Box(badge, progress.Unlocked ? Palette.Highlight : Palette.Cream.WithAlpha(60), 0.3f);
+        Box(badge, progress.Unlocked ? ShellPalette.Highlight : ShellPalette.Cream.WithAlpha(60), 0.3f);
         if (progress.Unlocked) Tick(badge);
-        else Text("?", badge.Center - new Vector2(0f, 14f), 30f, Palette.Ink, centred: true);
-        Text(services.Options.AchievementTitle, new Vector2(panel.X + 165f, panel.Y + 115f), 30f, progress.Unlocked ? Palette.Highlight : Palette.Cream);
-        Text(services.Options.AchievementDescription, new Vector2(panel.X + 165f, panel.Y + 155f), 20f, Palette.Cream);
+        else Text("?", badge.Center - new Vector2(0f, 14f), 30f, ShellPalette.Ink, centred: true);
+        Text(services.Options.AchievementTitle, new Vector2(panel.X + 165f, panel.Y + 115f), 30f, progress.Unlocked ? ShellPalette.Highlight : ShellPalette.Cream);
+        Text(services.Options.AchievementDescription, new Vector2(panel.X + 165f, panel.Y + 155f), 20f, ShellPalette.Cream);
         string state = progress.UnlockedAt is { } at
             ? "UNLOCKED " + at.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
             : $"LOCKED ({progress.Percent.ToString("0", CultureInfo.InvariantCulture)}%)";
@@ -96,9 +96,9 @@ internal sealed class ServicePainter
     {
         Raylib.DrawRectangleRec(Scaled(new ScreenRect(0f, 0f, ViewportSize.Reference.Width, ViewportSize.Reference.Height)), Shade.ToRaylib());
         var panel = new ScreenRect(290f, 110f, 700f, 500f);
-        Box(panel, Palette.Ink, 0.08f);
+        Box(panel, ShellPalette.Ink, 0.08f);
         Raylib.DrawRectangleRoundedLinesEx(Scaled(panel), 0.08f, 8, MathF.Max(1f, 2f * scale), Faint.ToRaylib());
-        Text(title, new Vector2(panel.Center.X, panel.Y + 36f), 40f, Palette.Cream, centred: true);
+        Text(title, new Vector2(panel.Center.X, panel.Y + 36f), 40f, ShellPalette.Cream, centred: true);
         Text("ESCAPE, BACKSPACE, B OR A CLICK CLOSES", new Vector2(panel.Center.X, panel.Bottom - 44f), 20f, Faint, centred: true);
         return panel;
     }
@@ -107,8 +107,8 @@ internal sealed class ServicePainter
     {
         var c = badge.Center;
         float thick = 9f * scale;
-        Raylib.DrawLineEx((c + new Vector2(-24f, 0f)) * scale, (c + new Vector2(-6f, 18f)) * scale, thick, Palette.Ink.ToRaylib());
-        Raylib.DrawLineEx((c + new Vector2(-6f, 18f)) * scale, (c + new Vector2(26f, -20f)) * scale, thick, Palette.Ink.ToRaylib());
+        Raylib.DrawLineEx((c + new Vector2(-24f, 0f)) * scale, (c + new Vector2(-6f, 18f)) * scale, thick, ShellPalette.Ink.ToRaylib());
+        Raylib.DrawLineEx((c + new Vector2(-6f, 18f)) * scale, (c + new Vector2(26f, -20f)) * scale, thick, ShellPalette.Ink.ToRaylib());
     }
 
     void Box(ScreenRect r, Rendering.Color colour, float roundness)

@@ -102,7 +102,7 @@ internal sealed class UiPainter
             _ => rect.X + (rect.Width - measured.X) / 2f,
         };
         var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) / 2f));
-        var shadow = Palette.Ink.WithAlpha((byte)(text.color.A * 0.6f));
+        var shadow = ShellPalette.Ink.WithAlpha((byte)(text.color.A * 0.6f));
         Raylib.DrawTextEx(font, text.text, at + new Vector2(0f, MathF.Max(1f, spacing)), size, spacing, shadow.ToRaylib());
         var color = state == ButtonState.Pressed ? Darker(text.color) : text.color;
         Raylib.DrawTextEx(font, text.text, at, size, spacing, color.ToRaylib());

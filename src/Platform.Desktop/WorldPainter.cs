@@ -31,6 +31,9 @@ internal sealed class WorldPainter
         painter.View = null;
     }
 
+    // Enough copies of a tiled drawing to cover any view, however small its step.
+    const int MaxTiles = 64;
+
     void PaintSprite(SpriteRenderer sprite, CameraView view)
     {
         var look = looks.Get(sprite.look);
@@ -46,8 +49,62 @@ internal sealed class WorldPainter
         float w = sprite.size.X * MathF.Abs(scale.X) * ppu;
         float h = sprite.size.Y * MathF.Abs(scale.Y) * ppu;
         var centre = view.WorldToScreen(new Vector2(p.X, p.Y));
-        if (!IsOnScreen(centre, MathF.Max(w, h) * 0.75f, view.Viewport)) return;
+        float reach = MathF.Max(w, h) * 0.75f;
+        if (look.tileHeight > 0f)
+        {
+            PaintTiles(sprite, look, view, centre, w, h, reach);
+            return;
+        }
+        if ((look.extendDown || look.extendUp) && t.Rotation == 0f && look.rotation == 0f) PaintExtension(sprite, look, view.Viewport, centre, w, h);
+        if (!IsOnScreen(centre, reach, view.Viewport)) return;
         painter.Paint(look, sprite.color, w, h, centre, t.Rotation, scale.X < 0f, scale.Y < 0f);
+    }
+
+    /// <summary>The copies of a tiled drawing that the view shows, one step apart on screen.</summary>
+    void PaintTiles(SpriteRenderer sprite, Look look, CameraView view, Vector2 centre, float w, float h, float reach)
+    {
+        var t = sprite.Transform;
+        if (centre.X + reach < 0f || centre.X - reach > view.Viewport.Width) return;
+        // An upright drawing reaches half its height up and down: wide bands need not count their width.
+        float tall = t.Rotation == 0f && look.rotation == 0f ? h / 2f : reach;
+        float step = look.tileHeight * view.PixelsPerUnit;
+        // Copies k steps up stand at centre.Y - k * step on screen; keep those between the view's edges.
+        int lowest = (int)MathF.Ceiling((centre.Y - tall - view.Viewport.Height) / step);
+        int highest = (int)MathF.Floor((centre.Y + tall) / step);
+        // Extended one way only, the copies go that way only: a cloud bank upward, a rock mass downward.
+        if (look.extendUp && !look.extendDown) lowest = Math.Max(lowest, 0);
+        if (look.extendDown && !look.extendUp) highest = Math.Min(highest, 0);
+        highest = Math.Min(highest, lowest + MaxTiles);
+        var scale = t.LossyScale;
+        for (int k = lowest; k <= highest; k++)
+            painter.Paint(look, sprite.color, w, h, new Vector2(centre.X, centre.Y - k * step), t.Rotation, scale.X < 0f, scale.Y < 0f);
+    }
+
+    /// <summary>The fill carried on past the drawing's edge to the view's, over its outline so no seam shows.</summary>
+    void PaintExtension(SpriteRenderer sprite, Look look, ViewportSize viewport, Vector2 centre, float w, float h)
+    {
+        float left = MathF.Max(0f, centre.X - w / 2f);
+        float right = MathF.Min(viewport.Width, centre.X + w / 2f);
+        if (right <= left) return;
+        float overlap = look.outline.A > 0 ? look.outlineWidth * painter.PixelScale : 0f;
+        if (look.extendDown)
+        {
+            float top = MathF.Max(0f, centre.Y + h / 2f - overlap);
+            var colour = (look.gradient ? look.gradientBottom : look.fill).Tinted(sprite.color);
+            if (top < viewport.Height) Fill(left, top, right, viewport.Height, colour);
+        }
+        if (look.extendUp)
+        {
+            float bottom = MathF.Min(viewport.Height, centre.Y - h / 2f + overlap);
+            var colour = (look.gradient ? look.gradientTop : look.fill).Tinted(sprite.color);
+            if (bottom > 0f) Fill(left, 0f, right, bottom, colour);
+        }
+    }
+
+    void Fill(float left, float top, float right, float bottom, Raylib_cs.Color colour)
+    {
+        if (colour.A == 255) painter.Blend.Opaque(); else painter.Blend.Translucent();
+        Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), colour);
     }
 
     void PaintLine(LineRenderer line, CameraView view)

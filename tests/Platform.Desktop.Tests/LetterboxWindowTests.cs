@@ -16,7 +16,7 @@ public class LetterboxWindowTests
     public void A_taller_window_shows_the_view_centred_between_black_bars()
     {
         WindowTestDisplay.Require();
-        var looks = DefaultLooks.Create();
+        var looks = new LookLibrary();
         looks.Set("Marker", new Look { shape = LookShape.Rectangle, fill = Marker });
         string shot = Path.Combine(Path.GetTempPath(), $"driftling-letterbox-{Environment.ProcessId}.png");
         var options = new DesktopOptions { MaxFrames = 6, ScreenshotPath = shot, Log = TextWriter.Null, Looks = looks, WindowWidth = 800, WindowHeight = 600 };

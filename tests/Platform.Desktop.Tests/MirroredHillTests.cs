@@ -19,7 +19,7 @@ public class MirroredHillTests
     public void Mirrored_hill_bands_are_drawn_like_unmirrored_ones()
     {
         WindowTestDisplay.Require();
-        var looks = DefaultLooks.Create();
+        var looks = new LookLibrary();
         looks.Set("SolidHills", new Look { shape = LookShape.HillBand, fill = Solid, count = 5, seed = 3 });
         looks.Set("FadingHills", new Look { shape = LookShape.HillBand, gradient = true, gradientTop = new Color(30, 200, 30), gradientBottom = Foot, count = 5, seed = 3 });
         string shot = Path.Combine(Path.GetTempPath(), $"driftling-hills-{Environment.ProcessId}.png");

@@ -41,13 +41,14 @@ public sealed class WindowShot : IDisposable
 
     static LookLibrary Looks()
     {
-        var looks = DefaultLooks.Create();
+        var looks = new LookLibrary();
         looks.Set("Sky", new Look { shape = LookShape.GradientSky, gradient = true, gradientTop = new Color(111, 147, 210), gradientBottom = new Color(248, 220, 194) });
         // The fading peaks are the hill drawing that once left culling on for everything after it.
         looks.Set("Peaks", new Look { shape = LookShape.HillBand, gradient = true, gradientTop = new Color(179, 176, 214), gradientBottom = new Color(179, 176, 214, 0), count = 30, seed = 23 });
         looks.Set("Hills", new Look { shape = LookShape.HillBand, fill = new Color(116, 113, 168), topEdge = new Color(210, 207, 234), count = 26, seed = 5 });
         foreach (var (name, fill, _, _) in Sprites)
             looks.Set(name, new Look { shape = LookShape.Character, fill = fill, cornerRadius = 0.45f, eyes = true });
+        looks.Set("Ground", new Look { shape = LookShape.RoundedRectangle, fill = new Color(196, 134, 86), outline = new Color(98, 58, 44), outlineWidth = 2f, cornerRadius = 0.1f, topEdge = new Color(240, 190, 118), topEdgeHeight = 0.12f });
         looks.Set("Pad", new Look { shape = LookShape.Character, fill = TouchPad, cornerRadius = 0.2f });
         looks.Set("SwitchOn", new Look { shape = LookShape.Switch, knob = 1f, fill = SwitchOnTrack, accent = Color.White, outline = new Color(42, 34, 56), outlineWidth = 2f });
         return looks;
@@ -83,7 +84,7 @@ public sealed class WindowShot : IDisposable
 
         var title = s.CreateObject("Title").AddComponent<UiText>();
         title.text = "Driftling";
-        title.color = Palette.Cream;
+        title.color = new Color(255, 247, 232);
     }
 
     public void Dispose()

@@ -103,6 +103,7 @@ public sealed class ContentLibrary : ISceneSource
     SceneDefinition? Compile(string path, Func<System.Text.Json.JsonElement> read, ProblemList problems)
     {
         var entry = EntryReader.ReadScene(read(), problems);
+        problems.Try(() => AddTheme(entry));
         var expanded = new List<ObjectEntry>();
         foreach (var written in entry.Objects)
         {
@@ -119,6 +120,25 @@ public sealed class ContentLibrary : ISceneSource
         };
         SceneChecker.Check(definition.Name, definition.Populate, inScene: true, problems, rules, whole ? ContentFiles.SceneIndexOf(path) : null);
         return definition;
+    }
+
+    /// <summary>Themes by the name a scene's "theme" gives: "caves" is the template CavesTheme.</summary>
+    public IReadOnlyList<string> Themes => templates.Templates.Keys.Where(n => n.Length > ThemeSuffix.Length && n.EndsWith(ThemeSuffix, StringComparison.Ordinal))
+        .Select(n => char.ToLowerInvariant(n[0]) + n[1..^ThemeSuffix.Length]).Order(StringComparer.Ordinal).ToList();
+
+    const string ThemeSuffix = "Theme";
+
+    /// <summary>
+    /// A scene's theme is its template's object placed right after the file's first object (a
+    /// level's header, with the game's looks): it restyles those, and looks the level adds after it still win.
+    /// </summary>
+    void AddTheme(SceneEntry entry)
+    {
+        if (entry.Theme is not { } theme) return;
+        string template = theme.Length == 0 ? "" : char.ToUpperInvariant(theme[0]) + theme[1..] + ThemeSuffix;
+        if (!templates.Templates.ContainsKey(template))
+            throw new ContentError("", "theme", $"unknown theme '{theme}'{NameSuggester.Hint(theme, Themes)}; the themes are {string.Join(", ", Themes)}");
+        entry.Objects.Insert(Math.Min(1, entry.Objects.Count), new ObjectEntry { Template = template, Label = "theme" });
     }
 
     static void CheckBodies(List<ObjectPlan> roots)

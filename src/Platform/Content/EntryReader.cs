@@ -14,7 +14,7 @@ static class EntryReader
     static readonly string[] ObjectKeys =
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "size", "components", "children", "template", "repeat", "override", "remove" };
 
-    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "levelBounds", "objects", "tags", CollisionTableReader.Key };
+    static readonly string[] SceneKeys = { SchemaKey, "name", "gravity", "levelBounds", "theme", "objects", "tags", CollisionTableReader.Key };
 
     static readonly string[] BoundsKeys = { "left", "right", "top", "bottom" };
 
@@ -33,7 +33,7 @@ static class EntryReader
             throw new ContentError("", "objects", "missing");
         RequireArray(list, "", "objects");
         ReadObjects(list, "", objects, problems);
-        return new SceneEntry(name, gravity, bounds, objects) { IgnoredCollisions = CollisionTableReader.Read(root), Tags = ReadTags(root) };
+        return new SceneEntry(name, gravity, bounds, objects) { IgnoredCollisions = CollisionTableReader.Read(root), Tags = ReadTags(root), Theme = OptionalString(root, "theme", "") };
     }
 
     static List<string> ReadTags(JsonElement root)

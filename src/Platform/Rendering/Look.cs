@@ -73,5 +73,21 @@ public sealed class Look
     /// <summary>Where a switch's knob sits along its track: 0 at the left end (off), 1 at the right (on).</summary>
     public float knob;
 
+    /// <summary>
+    /// World units: the drawing repeats this far apart up and down for as far as the view reaches,
+    /// so backdrop art (clouds, far peaks, stars) is there at any height; 0 draws it once. With
+    /// <see cref="extendUp"/> or <see cref="extendDown"/> alone, the copies go that way only (and no fill is carried on).
+    /// </summary>
+    public float tileHeight;
+
+    /// <summary>
+    /// The fill carries on from the drawing's bottom edge down to the bottom of the view, so the
+    /// mass under a skyline or a trunk never ends above a camera that drops; not for a turned drawing.
+    /// </summary>
+    public bool extendDown;
+
+    /// <summary>As <see cref="extendDown"/>, from the top edge up to the top of the view: a cave's ceiling.</summary>
+    public bool extendUp;
+
     public Look Clone() => (Look)MemberwiseClone();
 }

@@ -18,6 +18,11 @@ public enum LookShape
     GradientSky,
     /// <summary>A silhouette band: solid at the bottom, a rolling skyline of <see cref="Look.count"/> hills on top.</summary>
     HillBand,
+    /// <summary>
+    /// A silhouette band like <see cref="HillBand"/> whose skyline is <see cref="Look.count"/> flat-topped
+    /// blocks, some with a narrow tower on top, placed by <see cref="Look.seed"/>: far sheds, chimneys, a works.
+    /// </summary>
+    Rooftops,
     /// <summary>A puffy cluster of round lumps on a flat base.</summary>
     Cloud,
     /// <summary>A rounded body with eyes looking toward local +x, so mirroring shows facing.</summary>
@@ -40,6 +45,11 @@ public enum LookShape
     /// <see cref="Look.topEdge"/> rims the crown, <see cref="Look.accent"/> lights the top of each lump.
     /// </summary>
     Bush,
+    /// <summary>
+    /// A field of <see cref="Look.count"/> small round stars in <see cref="Look.fill"/>, placed by
+    /// <see cref="Look.seed"/>, about <see cref="Look.detailSize"/> pixels across, a few brighter in <see cref="Look.accent"/>.
+    /// </summary>
+    Stars,
     /// <summary>A plate of warning stripes: bands of <see cref="Look.accent"/> over the fill, leaning right, <see cref="Look.detailSize"/> world units wide.</summary>
     Stripes,
 }

@@ -39,7 +39,7 @@ public class LevelPieceTests
         // An unknown look name draws the plain fallback box, silently: catch it here.
         var run = new LevelRun(level);
         run.Game.Step(2);
-        var looks = DefaultLooks.Create().ForScene(run.Game.Scene);
+        var looks = new LookLibrary().ForScene(run.Game.Scene);
         var used = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var c in run.Game.Scene.Components)
         {
