@@ -76,15 +76,7 @@ public sealed class RotationEnemyes : WaypointRouteComponent
         }
     }
 
-    // Long arithmetic, so a huge gap count cannot wrap round.
-    bool IsGap(int i) => emptyStartIndex <= i && i < (long)emptyStartIndex + emptyCount;
-
-    long GapSlots()
-    {
-        long first = Math.Max(0, emptyStartIndex);
-        long end = Math.Min(chainCaunt, (long)emptyStartIndex + emptyCount);
-        return Math.Max(0, end - first);
-    }
+    bool IsGap(int i) => RingGap.IsGap(i, emptyStartIndex, emptyCount);
 
     public override IEnumerable<SceneProblem> Validate(bool inScene)
     {
@@ -94,13 +86,12 @@ public sealed class RotationEnemyes : WaypointRouteComponent
             yield break;
         }
         foreach (var problem in base.Validate(inScene)) yield return problem;
-        long gapSlots = GapSlots();
-        bool anyArm = chainCaunt > gapSlots;
+        bool anyArm = RingGap.HasOrdinarySlot(chainCaunt, emptyStartIndex, emptyCount);
         if (anyArm && (chainLength < 0 || chainLength >= chain.Length))
             yield return new SceneProblem(nameof(chainLength), $"{chainLength} is outside chain (it holds {chain.Length} templates)");
         if (anyArm && endObject == null)
             yield return new SceneProblem(nameof(endObject), "needs a template to hang on the arms");
-        if (gapSlots > 0 && empty == null)
+        if (RingGap.SlotsInGap(chainCaunt, emptyStartIndex, emptyCount) > 0 && empty == null)
             yield return new SceneProblem(nameof(empty), "needs a template for the gap");
     }
 }

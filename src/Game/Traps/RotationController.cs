@@ -45,7 +45,7 @@ public sealed class RotationController : WaypointRouteComponent
         StepRoute(speed);
     }
 
-    bool IsGap(int i) => emptyStartIndex <= i && i < (long)emptyStartIndex + emptyCount;
+    bool IsGap(int i) => RingGap.IsGap(i, emptyStartIndex, emptyCount);
 
     Transform Tip(int i) => chains[i].Transform.GetChild(0);
 
@@ -85,11 +85,5 @@ public sealed class RotationController : WaypointRouteComponent
             yield return new SceneProblem(nameof(chainLength), $"{chainLength} is outside chain (it has {chain.Length} templates)");
     }
 
-    bool HasOrdinaryPiece()
-    {
-        long count = Math.Max(chainCaunt, 0);
-        long gapStart = Math.Clamp(emptyStartIndex, 0, count);
-        long gapEnd = Math.Clamp((long)emptyStartIndex + emptyCount, gapStart, count);
-        return count > gapEnd - gapStart;
-    }
+    bool HasOrdinaryPiece() => RingGap.HasOrdinarySlot(chainCaunt, emptyStartIndex, emptyCount);
 }

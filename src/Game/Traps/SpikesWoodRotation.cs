@@ -54,15 +54,7 @@ public sealed class SpikesWoodRotation : WaypointRouteComponent
         }
     }
 
-    // Long arithmetic, so a huge gap count cannot wrap round.
-    bool IsGap(int i) => emptyStartIndex <= i && i < (long)emptyStartIndex + emptyCount;
-
-    long GapPiecesInRing()
-    {
-        long first = Math.Max(0, emptyStartIndex);
-        long end = Math.Min(chainCaunt, (long)emptyStartIndex + emptyCount);
-        return Math.Max(0, end - first);
-    }
+    bool IsGap(int i) => RingGap.IsGap(i, emptyStartIndex, emptyCount);
 
     public override IEnumerable<SceneProblem> Validate(bool inScene)
     {
@@ -72,7 +64,7 @@ public sealed class SpikesWoodRotation : WaypointRouteComponent
             yield break;
         }
         foreach (var problem in base.Validate(inScene)) yield return problem;
-        long gapPieces = GapPiecesInRing();
+        long gapPieces = RingGap.SlotsInGap(chainCaunt, emptyStartIndex, emptyCount);
         bool anyGap = gapPieces > 0;
         bool anyPiece = chainCaunt > gapPieces;
         if (anyPiece && (chainLength < 0 || chainLength >= chain.Length))
