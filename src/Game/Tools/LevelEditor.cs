@@ -19,8 +19,14 @@ public sealed class LevelEditor : Component
     /// <summary>The floor piece placed first; the cursor is a live copy of the chosen piece.</summary>
     [Requires] public Template? floor1;
 
-    /// <summary>The palette, chosen with keys 1 to 9 or on the strip; just <see cref="floor1"/> when empty.</summary>
+    /// <summary>
+    /// The palette, in pages of nine: keys 1 to 9 (or the strip) choose on the page shown, and
+    /// <see cref="InputControl.PiecePage"/> (or the page button) shows the next; just <see cref="floor1"/> when empty.
+    /// </summary>
     public Template[] pieces = Array.Empty<Template>();
+
+    /// <summary>The strip's words for the pieces, in palette order; a piece without one shows its template's name.</summary>
+    public string[] pieceNames = Array.Empty<string>();
 
     /// <summary>Pieces whose copies side by side on a row are saved as one wide piece (floors).</summary>
     public Template[] runPieces = Array.Empty<Template>();
@@ -28,7 +34,7 @@ public sealed class LevelEditor : Component
     /// <summary>The editor's own controls: a press over any of their UI elements places nothing.</summary>
     public SceneObject? controls;
 
-    /// <summary>The strip's entries, one per palette piece, in palette order.</summary>
+    /// <summary>The strip's entries, one per key 1 to 9, showing the pieces of the page shown.</summary>
     public SceneObject[] paletteLabels = Array.Empty<SceneObject>();
 
     /// <summary>Shows the chosen piece and the cursor's grid point.</summary>
@@ -46,6 +52,12 @@ public sealed class LevelEditor : Component
     EditHistory? ownHistory;
     HashSet<string>? runNames;
     bool leavingQuits;
+    int page;
+
+    public const int PageSize = 9;
+
+    /// <summary>The page of the palette the strip and keys 1 to 9 are on.</summary>
+    public int Page => page;
 
     /// <summary>The level file being edited; null for a bare editor in a scene of its own.</summary>
     public EditorSession? Session { get; set; }
@@ -95,8 +107,9 @@ public sealed class LevelEditor : Component
         Needed(cursorObject).Transform.Position = new Vector3(point.X, point.Y, EditorSection.Depth);
         ShowCoordinates(point);
 
-        for (int i = 0; i < 9; i++)
-            if (Input.GetControlDown(InputControl.Piece1 + i)) Choose(i);
+        for (int i = 0; i < PageSize; i++)
+            if (Input.GetControlDown(InputControl.Piece1 + i)) Choose(page * PageSize + i);
+        if (Input.GetControlDown(InputControl.PiecePage)) NextPage();
         if (Input.GetControlDown(InputControl.Undo)) Undo();
         if (Input.GetControlDown(InputControl.Redo)) Redo();
         if (Input.GetControlDown(InputControl.Save)) Save();
@@ -104,7 +117,7 @@ public sealed class LevelEditor : Component
         if (Input.GetButtonDown("Cancel")) Leave();
 
         bool overControls = PointerOverControls(camera);
-        if (Input.GetMouseButtonDown(MouseButton.Left) && overControls && LabelUnderPointer(camera) is int row) Choose(row);
+        if (Input.GetMouseButtonDown(MouseButton.Left) && overControls && LabelUnderPointer(camera) is int row) Choose(page * PageSize + row);
         if (overControls) return;
         if (Input.GetButtonDown("Fire1")) Place(point);
         if (Input.GetControlDown(InputControl.Erase) || Input.GetMouseButtonDown(MouseButton.Right)) Erase(point);
@@ -153,13 +166,23 @@ public sealed class LevelEditor : Component
         ShowPalette();
     }
 
+    /// <summary>Shows the palette's next page on the strip, the first after the last.</summary>
+    public void NextPage()
+    {
+        int pages = (Palette.Length + PageSize - 1) / PageSize;
+        page = (page + 1) % pages;
+        ShowPalette();
+    }
+
     public void Save()
     {
         if (Session == null) return;
         try
         {
             string? problem = Session.Save(RunNames);
-            Say(problem == null ? $"saved {Session.Path}" : $"saved; still to do by hand: {problem}");
+            string toSet = ReferencesToSet();
+            string todo = string.Join("; ", new[] { toSet, problem ?? "" }.Where(t => t.Length > 0));
+            Say(todo.Length == 0 ? $"saved {Session.Path}" : $"saved; still to do by hand: {todo}");
         }
         catch (EditorFileException e)
         {
@@ -268,11 +291,58 @@ public sealed class LevelEditor : Component
         return null;
     }
 
+    /// <summary>
+    /// The references the placed copies still lack, as "set BarrierController.button of the
+    /// PlateGate at 3, 1": a field declared with [Requires] left empty, or left pointing at the
+    /// copy itself (a portal's partner). The editor lays pieces alone; their links are written by hand.
+    /// </summary>
+    public string ReferencesToSet()
+    {
+        var lines = new List<string>();
+        var pieces = History.Pieces;
+        for (int i = 0; i < placed.Count && i < pieces.Count; i++)
+        {
+            if (placed[i] is not { } copy) continue;
+            foreach (var field in UnsetReferences(copy))
+                lines.Add($"set {field} of the {pieces[i].Template} at {pieces[i].X}, {pieces[i].Y}");
+        }
+        return string.Join("; ", lines.Distinct());
+    }
+
+    static IEnumerable<string> UnsetReferences(SceneObject copy)
+    {
+        foreach (var component in copy.Components)
+            foreach (var (field, _) in ComponentRequirements.Of(component.GetType()).Fields)
+                if (Unset(field.GetValue(component), copy)) yield return $"{component.GetType().Name}.{field.Name}";
+        for (int i = 0; i < copy.ChildCount; i++)
+            foreach (var field in UnsetReferences(copy.GetChild(i)))
+                yield return field;
+    }
+
+    static bool Unset(object? value, SceneObject copy) => value switch
+    {
+        null => true,
+        SceneObject o => o == copy,
+        Component c => c.Owner == copy,
+        Template or string => false,
+        System.Collections.IEnumerable items => !items.Cast<object?>().Any(),
+        _ => false,
+    };
+
     void ShowPalette()
     {
         var palette = Palette;
         for (int i = 0; i < paletteLabels.Length; i++)
-            ControlPaint.Tint(paletteLabels[i], i < palette.Length && palette[i] == chosen ? UiColors.Highlight : UiColors.White);
+        {
+            int index = page * PageSize + i;
+            var label = paletteLabels[i];
+            if (label == null) continue;
+            label.SetActive(index < palette.Length);
+            if (index >= palette.Length) continue;
+            if (label.GetComponent<UiText>() is { } text)
+                text.text = $"{i + 1} {(index < pieceNames.Length ? pieceNames[index] : palette[index].Name.ToUpperInvariant())}";
+            ControlPaint.Tint(label, palette[index] == chosen ? UiColors.Highlight : UiColors.White);
+        }
     }
 
     void ShowCoordinates(GridPoint point)

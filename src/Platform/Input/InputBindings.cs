@@ -52,6 +52,7 @@ public sealed class InputBindings
         b.Add(InputControl.TestPlay, InputBinding.Of(Key.P));
         for (int i = 0; i < 9; i++) b.Add(InputControl.Piece1 + i, InputBinding.Of(Key.Digit1 + i));
         b.Add(InputControl.Restart, InputBinding.Of(Key.R));
+        b.Add(InputControl.PiecePage, InputBinding.Of(Key.Tab));
         return b;
     }
 

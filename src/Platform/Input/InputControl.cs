@@ -64,4 +64,7 @@ public enum InputControl
 
     /// <summary>Loads the level being played afresh, at any moment of play.</summary>
     Restart,
+
+    /// <summary>The level editor's next page of pieces (keys 1 to 9 choose on the page shown).</summary>
+    PiecePage,
 }

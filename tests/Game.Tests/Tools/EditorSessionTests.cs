@@ -154,6 +154,35 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void A_placed_gate_wall_and_portal_save_and_the_status_names_the_references_to_set_by_hand()
+    {
+        using var rig = new EditorRig();
+        rig.Tap(InputControl.PiecePage);
+        Assert.Equal(1, rig.Editor.Page);
+        rig.Tap(InputControl.Piece1);
+        Assert.Equal("PlateGate", rig.Editor.Chosen!.Name);
+        rig.PlaceAt(3, 1);
+        rig.Tap(InputControl.Piece4);
+        rig.PlaceAt(6, 1);
+        rig.Tap(InputControl.Piece5);
+        rig.PlaceAt(9, 1);
+
+        rig.Tap(InputControl.Save);
+
+        string status = rig.Editor.status!.text;
+        Assert.StartsWith("saved; still to do by hand: ", status);
+        Assert.Contains("set BarrierController.button of the PlateGate at 3, 1", status);
+        Assert.Contains("set LocketWallController.key of the LockedWall at 6, 1", status);
+        Assert.Contains("set PortalController.targetPortal of the Portal at 9, 1", status);
+        Assert.DoesNotContain('\n', status);
+        Assert.False(rig.Session.History.HasUnsavedWork);
+        string saved = File.ReadAllText(rig.Path_);
+        Assert.Contains("PlateGate", saved);
+        Assert.Contains("LockedWall", saved);
+        Assert.Contains("Portal", saved);
+    }
+
+    [Fact]
     public void A_click_on_the_save_button_saves_and_places_nothing()
     {
         using var rig = new EditorRig();

@@ -149,7 +149,7 @@ public class PlacementTests
         var fire = bindings.For(InputControl.Fire1);
         var editorControls = new[] { InputControl.Undo, InputControl.Redo, InputControl.Save, InputControl.Erase, InputControl.TestPlay,
             InputControl.MouseRight, InputControl.MouseMiddle, InputControl.WheelUp, InputControl.WheelDown,
-            InputControl.Left, InputControl.Right, InputControl.MenuUp, InputControl.MenuDown, InputControl.Cancel, InputControl.MenuAccept }
+            InputControl.Left, InputControl.Right, InputControl.MenuUp, InputControl.MenuDown, InputControl.Cancel, InputControl.MenuAccept, InputControl.PiecePage }
             .Concat(Enumerable.Range(0, 9).Select(i => InputControl.Piece1 + i));
 
         foreach (var control in editorControls)
