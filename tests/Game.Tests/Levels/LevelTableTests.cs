@@ -15,9 +15,12 @@ public class LevelTableTests
     // A walkthrough is at most three minutes; after its last line the door's wait and the next load need a few seconds.
     const int MaxFrames = 60 * 180;
     const int AfterScriptFrames = 60 * 5;
-    // Thirty seconds at a good player's pace, for every level.
+    // Thirty seconds at a good player's pace for a teaching level; the levels that combine what was
+    // taught (from 25 on) last 45 to 120 seconds.
     const int ShortestWalkthroughFrames = 60 * 30;
-    const int FirstLevelHeldToLength = 1;
+    const int FirstCombinedLevel = 25;
+    const int ShortestCombinedFrames = 60 * 45;
+    const int LongestCombinedFrames = 60 * 120;
 
     public static TheoryData<int> ShippedLevels()
     {
@@ -50,11 +53,19 @@ public class LevelTableTests
 
         Assert.False(controller.dead, $"level {level}: the walkthrough died at {controller.Transform.Position}");
         Assert.True(run.Game.Scene.Index != level, $"level {level}: the walkthrough ended with the character at {controller.Transform.Position}, short of the door");
-        Assert.Equal(level + 1, run.Game.Settings.GetInt(SettingsKeys.Level));
+        // The last level's door opens the menu and leaves "Level" as it was.
+        Assert.Equal(level < LastLevel ? level + 1 : level, run.Game.Settings.GetInt(SettingsKeys.Level));
         // Played until the next scene loads, the door's own second included.
-        if (level >= FirstLevelHeldToLength)
+        if (level < FirstCombinedLevel)
             Assert.True(throughDoor >= ShortestWalkthroughFrames, $"level {level}: the walkthrough is through the door after {throughDoor / 60f:0.#} s; a level lasts at least 30");
-        if (run.Content.HasScene(level + 1))
+        else
+            Assert.True(throughDoor is >= ShortestCombinedFrames and <= LongestCombinedFrames,
+                $"level {level}: the walkthrough is through the door after {throughDoor / 60f:0.#} s; a level from {FirstCombinedLevel} on lasts 45 to 120");
+        if (level == LastLevel)
+        {
+            Assert.Equal(0, run.Game.Scene.Index);
+        }
+        else if (run.Content.HasScene(level + 1))
         {
             Assert.Equal(level + 1, run.Game.Scene.Index);
         }
