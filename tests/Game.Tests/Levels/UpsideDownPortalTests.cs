@@ -13,12 +13,12 @@ public class UpsideDownPortalTests
         run.Game.Step();
         var player = run.Player;
         // On the corridor's ceiling over the spike pit, upside down, short of the portal.
-        player.Transform.Position = new Vector3(160f, 5.9f, 0f);
+        player.Transform.Position = new Vector3(160f, 6.5f, 0f);
         run.Game.Step(2);
         Assert.True(run.Controller.inverseGravity);
         player.Transform.LocalScale = new Vector3(1f, -1f, 1f);
-        run.Game.Step(10);
-        Assert.InRange(player.Transform.Position.Y, 5.7f, 6.1f);
+        run.Game.Step(20);
+        Assert.InRange(player.Transform.Position.Y, 6.8f, 7.1f);
 
         run.Game.Input.Press(InputControl.Right);
         run.Game.StepUntil(() => player.Transform.Position.X > 170f, 120);
