@@ -43,7 +43,7 @@ public sealed class BestRunWatch
         if (replay == null)
         {
             int level = LevelSelected(live.Scene);
-            if (level >= 1 && live.Input.Sample(InputControl.WatchRun).WentDown) Start(live, level);
+            if (level >= 1 && !live.Input.IsBlocked && live.Input.Sample(InputControl.WatchRun).WentDown) Start(live, level);
             return;
         }
         if (live.Input.Sample(InputControl.Cancel).WentDown || live.Input.Sample(InputControl.MouseLeft).WentDown || live.Scene.Index != 0)

@@ -145,6 +145,40 @@ public class BestRunTests : IDisposable
         Assert.Null(ghost.For(play.Engine.Scene));
     }
 
+    [Fact]
+    public void The_best_run_is_watched_from_the_level_select_and_cancel_returns_to_it()
+    {
+        PlayLevelOne(0);
+        var play = new ShellPlay(folder);
+        var watch = new BestRunWatch(ShellPlay.Scenes, play.Keeper, play.Reports.Add);
+        play.Then = watch.Observe;
+        // Home page, play, then the level select showing level 1.
+        play.Enter(0, "5 hold Right\n40 hold Jump\n60 hold Left");
+        for (int i = 0; i < 90; i++) play.Step();
+        Assert.Equal(1, BestRunWatch.LevelSelected(play.Engine.Scene));
+        var menu = play.Engine.Scene;
+
+        play.Input.Tap(InputControl.WatchRun);
+        for (int i = 0; i < 120; i++) play.Step();
+        var watched = watch.Shown;
+        Assert.NotNull(watched);
+        Assert.Equal(1, watched.Scene.Index);
+        Assert.True(watched.Scene.FindWithTag("Player")!.Transform.Position.X > play.Keeper.For(1)!.Poses[0].Position.X + 1f, "the watched run does not move");
+        // The menu beneath hears nothing meanwhile: Return would start the level.
+        play.Input.Tap(InputControl.Return);
+        play.Step();
+        play.Step();
+        Assert.Same(menu, play.Engine.Scene);
+
+        play.Input.Tap(InputControl.Cancel);
+        play.Step();
+        play.Step();
+        Assert.Null(watch.Shown);
+        Assert.Same(menu, play.Engine.Scene);
+        Assert.Equal(1, BestRunWatch.LevelSelected(play.Engine.Scene));
+        Assert.Empty(play.Reports);
+    }
+
     int PlayLevelOne(int idleFrames)
     {
         var play = new ShellPlay(folder);

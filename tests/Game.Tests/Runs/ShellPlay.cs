@@ -81,10 +81,14 @@ sealed class ShellPlay
         for (int i = 0; i < within && Keeper.IsReplaying; i++) Step();
     }
 
+    /// <summary>Told after the keeper, as the shell tells the best-run watch.</summary>
+    public Action<GameEngine>? Then { get; set; }
+
     void Observe()
     {
         Tally.Observe(Engine);
         Keeper.Observe(Engine);
+        Then?.Invoke(Engine);
     }
 
     // The test's own presses, then the level's script counted from the level's first frame.
