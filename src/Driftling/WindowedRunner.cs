@@ -103,7 +103,7 @@ internal sealed class WindowedRunner
 
     // Top of the view, clear of the level's own pause button and pads.
     static ShellCard WatchingCard(RebindableControls controls) =>
-        new(["BEST RUN", $"{controls.NameOf(InputControl.Cancel)}: BACK TO THE LEVELS"], 70f);
+        new(["BEST RUN", $"{controls.NameOf(InputControl.Cancel)}: BACK TO THE LEVELS"], 120f);
 
     static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 

@@ -9,6 +9,7 @@ using Driftling.Platform.Input;
 namespace Driftling.Tests;
 
 /// <summary>The best run's ghost in the real window: drawn, and nowhere in the world it is drawn over.</summary>
+[Collection(PlaysInProcess.Name)]
 public class BestRunGhostWindowTests
 {
     [DisplayFact]
@@ -67,4 +68,11 @@ public class BestRunGhostWindowTests
 
     static string Walkthrough([CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Scripts", "scene-01.walkthrough.txt"));
+}
+
+/// <summary>Tests that play the game in this process run alone: the game's shared values belong to the process.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PlaysInProcess
+{
+    public const string Name = "plays the game in process";
 }

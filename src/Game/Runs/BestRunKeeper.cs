@@ -13,7 +13,7 @@ namespace Driftling.Game.Runs;
 public sealed class BestRunKeeper
 {
     /// <summary>Replay frames per frame of play: a two-minute run is ready within seconds, each stretch costing a few milliseconds.</summary>
-    public const int ReplayFramesPerFrame = 24;
+    public const int ReplayFramesPerFrame = 12;
 
     readonly ISceneSource scenes;
     readonly string? folder;
