@@ -55,7 +55,7 @@ public sealed class BestRunKeeper
     }
 
     /// <summary>The level's kept run when it was made on the level as it is now; a run made on other content is dropped.</summary>
-    public BestRun? Checked(int level) => Checked(level, LevelFingerprint.Of(scenes, level));
+    public BestRun? Checked(int level) => Fingerprint(level) is { } now ? Checked(level, now) : null;
 
     public void Observe(GameEngine engine)
     {
@@ -73,9 +73,12 @@ public sealed class BestRunKeeper
             start = RunStart.Of(engine);
             startFrame = engine.Clock.FrameCount;
             offered = false;
-            fingerprint = LevelFingerprint.Of(scenes, index);
+            // Without a fingerprint no run of this entry is kept, and none is raced.
+            var now = Fingerprint(index);
+            start = now == null ? null : start;
+            fingerprint = now ?? "";
             capture?.Begin(startFrame);
-            Rival = Checked(index, fingerprint);
+            Rival = now == null ? null : Checked(index, now);
         }
         else if (index < 1)
         {
@@ -84,6 +87,20 @@ public sealed class BestRunKeeper
             capture?.Stop();
         }
         previousIndex = index;
+    }
+
+    string? Fingerprint(int level)
+    {
+        try
+        {
+            return LevelFingerprint.Of(scenes, level);
+        }
+        catch (Exception e)
+        {
+            // The level is being played, so it loads; a level that no longer does keeps no run.
+            report($"best run of level {level}: cannot read the level ({Platform.Diagnostics.OneLine.Of(e.Message)})");
+            return null;
+        }
     }
 
     BestRun? Checked(int level, string now)

@@ -1,7 +1,6 @@
 using Driftling.Game.Common;
 using Driftling.Game.Level;
 using Driftling.Platform;
-using Driftling.Platform.Content;
 using Driftling.Platform.Input;
 using Driftling.Platform.Rendering;
 using Driftling.Platform.Settings;
@@ -101,9 +100,10 @@ public sealed class RunReplay
         {
             play();
         }
-        catch (Exception e) when (e is ComponentException or InputScriptException or ContentException)
+        catch (Exception e)
         {
-            Failure = Platform.Diagnostics.OneLine.Of(e.Message);
+            // Whatever breaks in a replay beside play must never end the player's game.
+            Failure = Platform.Diagnostics.OneLine.Of($"{e.GetType().Name}: {e.Message}");
         }
         finally
         {
