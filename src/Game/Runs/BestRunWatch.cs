@@ -7,8 +7,8 @@ namespace Driftling.Game.Runs;
 /// <summary>
 /// Watching a level's best run from the level select: the watch key (or its gamepad button) over a
 /// level with a kept run plays that run in a game of its own, shown in the window instead of the
-/// menu, whose input is held off meanwhile. "Cancel", a click or the run's end (a moment after its
-/// door) goes back to the level select as it was.
+/// menu, whose input is held off meanwhile. "Cancel", a click, the Options key or the run's end (a
+/// moment after its door) goes back to the level select as it was.
 /// </summary>
 public sealed class BestRunWatch
 {
@@ -46,7 +46,9 @@ public sealed class BestRunWatch
             if (level >= 1 && !live.Input.IsBlocked && live.Input.Sample(InputControl.WatchRun).WentDown) Start(live, level);
             return;
         }
-        if (live.Input.Sample(InputControl.Cancel).WentDown || live.Input.Sample(InputControl.MouseLeft).WentDown || live.Scene.Index != 0)
+        // The Options page opens over the menu whatever holds its input: the player then wants the menu back.
+        if (live.Input.Sample(InputControl.Cancel).WentDown || live.Input.Sample(InputControl.MouseLeft).WentDown
+            || live.Input.Sample(InputControl.Options).WentDown || live.Scene.Index != 0)
         {
             Stop(live);
             return;

@@ -145,8 +145,11 @@ public class BestRunTests : IDisposable
         Assert.Null(ghost.For(play.Engine.Scene));
     }
 
-    [Fact]
-    public void The_best_run_is_watched_from_the_level_select_and_cancel_returns_to_it()
+    [Theory]
+    [InlineData(InputControl.Cancel)]
+    [InlineData(InputControl.MouseLeft)]
+    [InlineData(InputControl.Options)]
+    public void The_best_run_is_watched_from_the_level_select_and_back_returns_to_it(InputControl back)
     {
         PlayLevelOne(0);
         var play = new ShellPlay(folder);
@@ -157,6 +160,8 @@ public class BestRunTests : IDisposable
         for (int i = 0; i < 90; i++) play.Step();
         Assert.Equal(1, BestRunWatch.LevelSelected(play.Engine.Scene));
         var menu = play.Engine.Scene;
+        var card = new RunCards(play.Tally, null, level => play.Keeper.For(level) == null ? null : "G: WATCH BEST RUN").For(menu);
+        Assert.Equal(["NO RECORD YET", "G: WATCH BEST RUN"], card!.Lines);
 
         play.Input.Tap(InputControl.WatchRun);
         for (int i = 0; i < 120; i++) play.Step();
@@ -170,7 +175,7 @@ public class BestRunTests : IDisposable
         play.Step();
         Assert.Same(menu, play.Engine.Scene);
 
-        play.Input.Tap(InputControl.Cancel);
+        play.Input.Tap(back);
         play.Step();
         play.Step();
         Assert.Null(watch.Shown);
