@@ -101,7 +101,7 @@ internal sealed class WindowedRunner
     static bool InLevelAirborne(GameEngine engine) =>
         !PlayerFootController.contactFloor && engine.Scene.Components.Any(c => c is PlayerController { IsLive: true });
 
-    // Top of the view, clear of the level's own pause button and pads.
+    // Near the top, below the menu's banner strip, clear of the level's pause button and pads.
     static ShellCard WatchingCard(RebindableControls controls) =>
         new(["BEST RUN", $"{controls.NameOf(InputControl.Cancel)}: BACK TO THE LEVELS"], 120f);
 
