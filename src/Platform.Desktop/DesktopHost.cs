@@ -166,8 +166,9 @@ public sealed class DesktopHost
         var looks = LooksOf(scene);
         if (camera != null)
         {
-            world.Paint(scene, camera.View(viewport), camera.backgroundColor, looks);
-            if (options.Pose?.Invoke(scene) is { } pose) poses.Paint(pose, camera.View(viewport), looks);
+            var view = camera.View(viewport);
+            if (options.Pose?.Invoke(scene) is { } pose) world.Paint(scene, view, camera.backgroundColor, looks, (pose.Beneath, () => poses.Paint(pose, view, looks)));
+            else world.Paint(scene, view, camera.backgroundColor, looks);
             colliders.Paint(scene, camera.View(viewport), window.PixelScale);
         }
         else

@@ -31,6 +31,15 @@ public class BestRunGhostWindowTests
     static (string Dump, byte[] Shot) PlayWindowed(TempFolder settings, string script)
     {
         string dump = settings.File("dump.json"), shot = settings.File("shot.png");
+        var (exit, stderr) = Launch(script, settings.Path, dump, shot);
+        // A virtual display shared by parallel test runs can refuse one window now and then.
+        if (exit == 2) (exit, stderr) = Launch(script, settings.Path, dump, shot);
+        Assert.True(exit == 0, string.Join("\n", stderr.Split('\n').Where(l => l.StartsWith("driftling:", StringComparison.Ordinal))));
+        return (File.ReadAllText(dump), File.ReadAllBytes(shot));
+    }
+
+    static (int Exit, string Stderr) Launch(string script, string settings, string dump, string shot)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -38,14 +47,13 @@ public class BestRunGhostWindowTests
             UseShellExecute = false,
         };
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Driftling.dll"), "--scene", "1", "--input", script, "--frames", "75",
-                     "--settings", settings.Path, "--dump", dump, "--screenshot", shot })
+                     "--settings", settings, "--dump", dump, "--screenshot", shot })
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
         string stderr = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, stderr);
-        return (File.ReadAllText(dump), File.ReadAllBytes(shot));
+        return (process.ExitCode, stderr);
     }
 
     /// <summary>Plays level 1's walkthrough headless as the shell would, so its best run is kept in <paramref name="folder"/>.</summary>

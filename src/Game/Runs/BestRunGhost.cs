@@ -1,3 +1,4 @@
+using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Rendering;
 using Driftling.Platform.Settings;
@@ -28,8 +29,10 @@ public sealed class BestRunGhost
         if (tally.Level == 0 || tally.Level != scene.Index || !ShellSettingKeys.GhostShown(scene.Engine.Settings)) return null;
         if (keeper.Rival is not { Poses.Count: > 0 } run) return null;
         int past = tally.Frames - run.Poses.Count;
-        if (past <= 0) return new ShownPose(run.Poses[Math.Max(0, tally.Frames - 1)], 1f);
         if (past >= FadeFrames) return null;
-        return new ShownPose(run.Poses[^1], 1f - past / (float)FadeFrames);
+        // Beneath the character played, so the player's own stays in front.
+        var player = scene.FindWithTag(Tags.Player);
+        if (past <= 0) return new ShownPose(run.Poses[Math.Max(0, tally.Frames - 1)], 1f, player);
+        return new ShownPose(run.Poses[^1], 1f - past / (float)FadeFrames, player);
     }
 }
