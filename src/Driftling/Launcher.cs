@@ -105,7 +105,7 @@ internal sealed class Launcher
             else if (options.Headless)
                 new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
             else
-                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine), settingsFolder, log.WriteLine).Run(engine, options);
+                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine), settingsFolder, log.WriteLine, scenes).Run(engine, options);
         }
         catch (ComponentException e) when (e.InnerException is ContentException broken)
         {

@@ -6,6 +6,7 @@ using Driftling.Platform.Desktop;
 using Driftling.Platform.Files;
 using Driftling.Platform.Input;
 using Driftling.Platform.Settings;
+using Driftling.Platform.Ui;
 
 namespace Driftling;
 
@@ -16,13 +17,17 @@ internal sealed class WindowedRunner
     readonly Func<ReloadOutcome>? reload;
     readonly string? savedFolder;
     readonly Action<string> note;
+    readonly ISceneSource? scenes;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
     /// <param name="reload">what the reload key does; none when null</param>
     /// <param name="savedFolder">the settings folder, where the level records and the player's controls are kept; none kept when null</param>
     /// <param name="note">where a saved file's troubles are reported (the log)</param>
-    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null)
+    /// <param name="scenes">the game's scenes, for replaying best runs alone; no best runs kept when null</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null,
+        ISceneSource? scenes = null)
     {
+        this.scenes = scenes;
         this.report = report;
         this.reload = reload;
         this.savedFolder = savedFolder;
@@ -46,7 +51,16 @@ internal sealed class WindowedRunner
             controls.Changed = controlsFile.Save;
         }
         engine.Provide(controls);
-        var cards = new RunCards(tally, records);
+        var bestRuns = scenes == null ? null : new BestRunKeeper(scenes, savedFolder, tally, note);
+        var ghost = bestRuns == null ? null : new BestRunGhost(tally, bestRuns);
+        var watch = bestRuns == null ? null : new BestRunWatch(scenes!, bestRuns, note);
+        var cards = new RunCards(tally, records, bestRuns == null ? null
+            : level => bestRuns.For(level) == null ? null : $"{controls.NameOf(InputControl.WatchRun)}: WATCH BEST RUN");
+        // A scripted run in the window (--input, --replay) is a run like any other; headless runs keep none.
+        if (bestRuns != null && engine.Input.Source is { } scripted) engine.Input.Source = bestRuns.Capture(scripted);
+        // The start scene is seen before its first frame, as a level entered from the menu is.
+        tally.Observe(engine);
+        bestRuns?.Observe(engine);
         try
         {
             var desktop = new DesktopOptions
@@ -59,15 +73,20 @@ internal sealed class WindowedRunner
                 FrameRun = e =>
                 {
                     tally.Observe(e);
+                    bestRuns?.Observe(e);
+                    watch?.Observe(e);
                     // Prompts name the gamepad's buttons from its first press, the keys from the next key.
                     if (e.Input.PressedBinding is { } pressed) controls.GamepadInUse = pressed.Kind == BindingKind.GamepadButton;
                 },
-                Card = cards.For,
+                Card = scene => watch?.Shown != null ? WatchingCard(controls) : cards.For(scene),
+                Pose = ghost == null ? null : ghost.For,
+                Shown = watch == null ? null : () => watch.Shown,
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = live =>
                 {
                     var latched = new GlideLatch(live, () => InLevelAirborne(engine), () => engine.Settings.GetInt(ShellSettingKeys.GlideLatch) == 1);
-                    return recording == null ? latched : recorder = new InputRecorder(latched, StartRecording(recording, options.RecordFile!));
+                    var captured = (IInputSource?)bestRuns?.Capture(latched) ?? latched;
+                    return recording == null ? captured : recorder = new InputRecorder(captured, StartRecording(recording, options.RecordFile!));
                 },
             };
             return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
@@ -81,6 +100,10 @@ internal sealed class WindowedRunner
     // Read on a jump press only: the character exists and its feet touch nothing.
     static bool InLevelAirborne(GameEngine engine) =>
         !PlayerFootController.contactFloor && engine.Scene.Components.Any(c => c is PlayerController { IsLive: true });
+
+    // Near the top, below the menu's banner strip, clear of the level's pause button and pads.
+    static ShellCard WatchingCard(RebindableControls controls) =>
+        new(["BEST RUN", $"{controls.NameOf(InputControl.Cancel)}: BACK TO THE LEVELS"], 120f);
 
     static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 

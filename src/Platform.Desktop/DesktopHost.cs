@@ -82,6 +82,7 @@ public sealed class DesktopHost
 
         var painter = new LookPainter();
         var world = new WorldPainter(painter);
+        var poses = new PosePainter(painter);
         var ui = new UiPainter(painter);
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -114,7 +115,7 @@ public sealed class DesktopHost
                 }
                 HandleWindowKeys(window, device);
                 shellSettings.Apply(engine.Settings, window, audio);
-                Draw(window, painter, world, ui);
+                Draw(window, painter, world, poses, ui);
                 options.FramePresented?.Invoke(frames);
                 audio.Update();
                 raylibDevice.OnEventsGathered();
@@ -156,16 +157,18 @@ public sealed class DesktopHost
     static bool Tapped(IInputDevice device, Key key) =>
         device.KeyWentDown(key) || Raylib.IsKeyPressed(RaylibKeys.ToRaylib(key));
 
-    void Draw(GameWindow window, LookPainter painter, WorldPainter world, UiPainter ui)
+    void Draw(GameWindow window, LookPainter painter, WorldPainter world, PosePainter poses, UiPainter ui)
     {
         var viewport = window.BeginView(Rendering.Color.Black);
         painter.PixelScale = window.PixelScale;
-        var scene = engine.Scene;
+        var scene = (options.Shown?.Invoke() ?? engine).Scene;
         var camera = Camera.Find(scene);
         var looks = LooksOf(scene);
         if (camera != null)
         {
-            world.Paint(scene, camera.View(viewport), camera.backgroundColor, looks);
+            var view = camera.View(viewport);
+            if (options.Pose?.Invoke(scene) is { } pose) world.Paint(scene, view, camera.backgroundColor, looks, (pose.Beneath, () => poses.Paint(pose, view, looks)));
+            else world.Paint(scene, view, camera.backgroundColor, looks);
             colliders.Paint(scene, camera.View(viewport), window.PixelScale);
         }
         else

@@ -62,4 +62,13 @@ public sealed class DesktopOptions
 
     /// <summary>A card to draw over the game this frame, or null for none.</summary>
     public Func<Scene, ShellCard?>? Card { get; init; }
+
+    /// <summary>A recorded pose to draw over the scene's world this frame (a best run's ghost), or null for none.</summary>
+    public Func<Scene, ShownPose?>? Pose { get; init; }
+
+    /// <summary>
+    /// Another engine to show instead of the one run (a best run being watched), or null. The host
+    /// still runs the given engine; whoever hands this out runs the other.
+    /// </summary>
+    public Func<GameEngine?>? Shown { get; init; }
 }

@@ -14,7 +14,8 @@ internal sealed class WorldPainter
 
     public WorldPainter(LookPainter painter) => this.painter = painter;
 
-    public void Paint(Scene scene, CameraView view, Rendering.Color background, LookLibrary looks)
+    /// <param name="under">drawn just before the first sprite of the object given with it (or last, when it has none on show)</param>
+    public void Paint(Scene scene, CameraView view, Rendering.Color background, LookLibrary looks, (SceneObject? Object, Action Paint)? under = null)
     {
         this.looks = looks;
         painter.UnitPixels = view.PixelsPerUnit;
@@ -24,11 +25,31 @@ internal sealed class WorldPainter
         var items = order.Fill(scene);
         for (int i = 0; i < items.Count; i++)
         {
+            if (under is { } u && IsWithin(items[i].Owner, u.Object))
+            {
+                PaintUnder(u.Paint, view);
+                under = null;
+            }
             if (items[i] is SpriteRenderer sprite) PaintSprite(sprite, view);
             else if (items[i] is LineRenderer line) PaintLine(line, view);
         }
+        if (under is { } last) PaintUnder(last.Paint, view);
         painter.Blend.Translucent();
         painter.View = null;
+    }
+
+    void PaintUnder(Action paint, CameraView view)
+    {
+        paint();
+        painter.UnitPixels = view.PixelsPerUnit;
+        painter.View = view.Viewport;
+    }
+
+    static bool IsWithin(SceneObject item, SceneObject? root)
+    {
+        for (var o = item; o != null && root != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
     }
 
     // Enough copies of a tiled drawing to cover any view, however small its step.

@@ -20,11 +20,14 @@ public sealed class RunCards
 
     readonly LevelRunTally tally;
     readonly LevelRecordsFile? records;
+    readonly Func<int, string?>? levelHint;
 
-    public RunCards(LevelRunTally tally, LevelRecordsFile? records)
+    /// <param name="levelHint">a further line under a level's record on the level select (how to watch its best run), or null</param>
+    public RunCards(LevelRunTally tally, LevelRecordsFile? records, Func<int, string?>? levelHint = null)
     {
         this.tally = tally;
         this.records = records;
+        this.levelHint = levelHint;
     }
 
     public ShellCard? For(Scene scene)
@@ -41,7 +44,9 @@ public sealed class RunCards
             return null;
         }
         if (Find<UIController>(scene)?.levelsPage is { ActiveInHierarchy: true })
-            return new ShellCard([RecordLine(UIController.level)], LevelSelectY);
+            return levelHint?.Invoke(UIController.level) is { } hint
+                ? new ShellCard([RecordLine(UIController.level), hint], LevelSelectY)
+                : new ShellCard([RecordLine(UIController.level)], LevelSelectY);
         return null;
     }
 

@@ -18,6 +18,7 @@ public sealed class ShellOptions : Component
     public SceneObject? timerValue;
     public SceneObject? paceValue;
     public SceneObject? latchValue;
+    public SceneObject? ghostValue;
 
     /// <summary>Window sizes offered, in percent of 1280×720.</summary>
     public int[] windowScales = { 50, 75, 100, 150 };
@@ -46,6 +47,13 @@ public sealed class ShellOptions : Component
     public void GlideLatch() => Toggle(ShellSettingKeys.GlideLatch);
 
     public void GamePace() => StepDown(ShellSettingKeys.GamePace, paceSteps);
+
+    /// <summary>The best run's ghost during play: shown unless switched off.</summary>
+    public void Ghost()
+    {
+        Settings.SetInt(ShellSettingKeys.BestRunGhost, ShellSettingKeys.GhostShown(Settings) ? 0 : 1);
+        Show();
+    }
 
     // The next step below the current value, round to the first.
     void StepDown(string key, int[] steps)
@@ -81,6 +89,7 @@ public sealed class ShellOptions : Component
         Text(soundValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.SoundVolume)}%");
         Text(timerValue, OnOff(ShellSettingKeys.GameTimer));
         Text(latchValue, OnOff(ShellSettingKeys.GlideLatch));
+        Text(ghostValue, ShellSettingKeys.GhostShown(Settings) ? "ON" : "OFF");
         Text(paceValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.GamePace)}%");
     }
 

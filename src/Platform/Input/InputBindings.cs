@@ -53,6 +53,7 @@ public sealed class InputBindings
         for (int i = 0; i < 9; i++) b.Add(InputControl.Piece1 + i, InputBinding.Of(Key.Digit1 + i));
         b.Add(InputControl.Restart, InputBinding.Of(Key.R));
         b.Add(InputControl.PiecePage, InputBinding.Of(Key.Tab));
+        b.Add(InputControl.WatchRun, InputBinding.Of(Key.G), InputBinding.Of(GamepadButton.North));
         return b;
     }
 

@@ -67,4 +67,7 @@ public enum InputControl
 
     /// <summary>The level editor's next page of pieces (keys 1 to 9 choose on the page shown).</summary>
     PiecePage,
+
+    /// <summary>On the level select: watch the shown level's best run.</summary>
+    WatchRun,
 }

@@ -71,6 +71,26 @@ public sealed class InputState
         else if (!mouse.IsDown && !mouse.WentUp) pressShielded = false;
     }
 
+    /// <summary>What of this frame's input reaches into the next one: held controls, the mouse, the smoothed axis.</summary>
+    public InputCarry Carried()
+    {
+        var held = new List<InputControl>();
+        foreach (var control in AllControls)
+            if (current[control].IsDown) held.Add(control);
+        return new InputCarry(held, current.MousePosition, horizontal.Value);
+    }
+
+    /// <summary>
+    /// Starts from <paramref name="carry"/> before the first frame, as if the frame before had ended
+    /// so: the held controls are down without a press edge next frame.
+    /// </summary>
+    public void Resume(InputCarry carry)
+    {
+        foreach (var control in carry.Held) current.Press(control);
+        current.MousePosition = carry.Mouse;
+        horizontal.Value = carry.Axis;
+    }
+
     public void Block(object owner)
     {
         if (!blockers.Contains(owner)) blockers.Add(owner);

@@ -53,11 +53,12 @@ public sealed class ScriptedInputSource : IInputSource
     }
 
     /// <param name="fileName">named in error messages</param>
+    /// <param name="heldAtStart">controls already down when the script begins (a recording started mid-session), so it may release them</param>
     /// <exception cref="InputScriptException">the text is not a valid script</exception>
-    public static ScriptedInputSource Parse(string text, string fileName)
+    public static ScriptedInputSource Parse(string text, string fileName, IEnumerable<InputControl>? heldAtStart = null)
     {
         var built = new List<(ScriptWait?, List<ScriptStep>)>();
-        IEnumerable<InputControl> pressed = [];
+        IEnumerable<InputControl> pressed = heldAtStart ?? [];
         foreach (var segment in new InputScriptParser(fileName).Parse(text))
         {
             var timeline = new ScriptTimeline(fileName, pressed);

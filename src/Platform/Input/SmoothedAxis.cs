@@ -10,7 +10,7 @@ sealed class SmoothedAxis
     /// <summary>Units per second of unscaled time, so the axis still moves on the pause page.</summary>
     public const float Rate = 3f;
 
-    public float Value { get; private set; }
+    public float Value { get; internal set; }
 
     public void Step(float raw, float unscaledDeltaTime)
     {

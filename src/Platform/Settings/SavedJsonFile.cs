@@ -20,6 +20,7 @@ public sealed class SavedJsonFile
 
     readonly string label;
     readonly string empty;
+    readonly long maxBytes;
     readonly Action<string> report;
     bool writeFailureReported;
     bool keepOffDisk;
@@ -27,8 +28,10 @@ public sealed class SavedJsonFile
 
     /// <param name="label">what the file holds, at the start of each report ("settings")</param>
     /// <param name="empty">what the game starts with when it cannot use the file ("empty settings")</param>
-    public SavedJsonFile(string path, string label, string empty, Action<string> report)
+    /// <param name="maxBytes">the largest file taken as real; <see cref="MaxFileBytes"/> unless the file holds more than a handful of values</param>
+    public SavedJsonFile(string path, string label, string empty, Action<string> report, long maxBytes = MaxFileBytes)
     {
+        this.maxBytes = maxBytes;
         Path = path;
         target = path;
         this.label = label;
@@ -62,7 +65,7 @@ public sealed class SavedJsonFile
         try
         {
             long size = new FileInfo(target).Length;
-            if (size > MaxFileBytes)
+            if (size > maxBytes)
             {
                 MoveAside($"{size} bytes, larger than any {label} file");
                 return false;

@@ -27,6 +27,12 @@ public static class ShellSettingKeys
     /// <summary>1 shows the whole-game timer during play.</summary>
     public const string GameTimer = "GameTimer";
 
+    /// <summary>0 hides the best run's ghost during play; shown while missing.</summary>
+    public const string BestRunGhost = "BestRunGhost";
+
+    /// <summary>Whether the player wants the best run's ghost drawn.</summary>
+    public static bool GhostShown(ISettingsStore settings) => !settings.HasKey(BestRunGhost) || settings.GetInt(BestRunGhost) != 0;
+
     /// <summary>A percentage setting, or 100 while it is missing.</summary>
     public static int Percent(ISettingsStore settings, string key) =>
         settings.HasKey(key) ? Math.Clamp(settings.GetInt(key), 0, 400) : 100;

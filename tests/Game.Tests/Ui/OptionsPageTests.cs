@@ -60,8 +60,8 @@ public class OptionsPageTests : IDisposable
     [Theory]
     [InlineData(new[] { InputControl.MenuDown }, 1)]
     [InlineData(new[] { InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown,
-        InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown }, 0)]
-    [InlineData(new[] { InputControl.MenuUp }, 12)]
+        InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown }, 0)]
+    [InlineData(new[] { InputControl.MenuUp }, 13)]
     [InlineData(new[] { InputControl.Jump, InputControl.Jump }, 0)]
     public void Up_and_down_walk_the_rows_whatever_key_jumps(InputControl[] presses, int selected)
     {

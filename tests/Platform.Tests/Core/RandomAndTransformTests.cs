@@ -24,6 +24,24 @@ public class RandomAndTransformTests
     }
 
     [Theory]
+    [InlineData(7, 0)]
+    [InlineData(-3, 25)]
+    public void A_source_resumed_at_another_ones_seed_and_draws_goes_on_with_its_sequence(int seed, int before)
+    {
+        var played = new GameRandom(seed);
+        for (int i = 0; i < before; i++)
+        {
+            played.Range(0f, 1f);
+            // A range wider than int.MaxValue takes two samples.
+            played.Range(int.MinValue, i % 2 == 0 ? int.MaxValue : 10);
+        }
+        var resumed = new GameRandom(99);
+        resumed.Resume(played.Seed, played.Draws);
+
+        Assert.Equal(Enumerable.Range(0, 30).Select(_ => played.Range(0, 1000)), Enumerable.Range(0, 30).Select(_ => resumed.Range(0, 1000)));
+    }
+
+    [Theory]
     [InlineData(5, -5)]
     [InlineData(-5, 4)]
     [InlineData(1, -1)]

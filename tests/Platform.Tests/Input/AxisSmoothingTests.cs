@@ -24,6 +24,24 @@ public class AxisSmoothingTests
     }
 
     [Fact]
+    public void Input_resumed_from_another_state_holds_its_controls_without_a_press_and_keeps_its_axis()
+    {
+        var played = new InputState { Source = ScriptedInputSource.Parse("1 press Right\n1 press Jump\n1 hold MouseX=40", "before.txt") };
+        for (int f = 1; f <= 6; f++) played.BeginFrame(f, 1f / 60);
+        var carry = played.Carried();
+        var resumed = new InputState { Source = ScriptedInputSource.Parse("1 release Jump", "after.txt", carry.Held) };
+        resumed.Resume(carry);
+
+        resumed.BeginFrame(1, 1f / 60);
+
+        Assert.False(resumed.GetButtonDown("Jump"));
+        Assert.True(resumed.GetButtonUp("Jump"));
+        Assert.Equal(1f, resumed.GetAxisRaw("Horizontal"));
+        Assert.Equal(40f, resumed.MousePosition.X);
+        Assert.Equal(0.35f, resumed.GetAxis("Horizontal"), 5);
+    }
+
+    [Fact]
     public void Axis_ramps_on_unscaled_time_while_paused_and_script_frames_are_engine_frames()
     {
         var engine = new GameEngine(new EngineOptions
