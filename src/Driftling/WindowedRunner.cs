@@ -63,6 +63,7 @@ internal sealed class WindowedRunner
                     if (e.Input.PressedBinding is { } pressed) controls.GamepadInUse = pressed.Kind == BindingKind.GamepadButton;
                 },
                 Card = cards.For,
+                Focus = CharacterPosition,
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = live =>
                 {
@@ -81,6 +82,14 @@ internal sealed class WindowedRunner
     // Read on a jump press only: the character exists and its feet touch nothing.
     static bool InLevelAirborne(GameEngine engine) =>
         !PlayerFootController.contactFloor && engine.Scene.Components.Any(c => c is PlayerController { IsLive: true });
+
+    static System.Numerics.Vector2? CharacterPosition(Scene scene)
+    {
+        foreach (var component in scene.Components)
+            if (component is PlayerController { IsLive: true } player)
+                return new System.Numerics.Vector2(player.Transform.Position.X, player.Transform.Position.Y);
+        return null;
+    }
 
     static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 

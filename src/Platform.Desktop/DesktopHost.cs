@@ -22,7 +22,7 @@ public sealed class DesktopHost
     readonly GameEngine engine;
     readonly DesktopOptions options;
     readonly TextWriter log;
-    readonly FramePacer pacer = new();
+    readonly FramePacer pacer;
     readonly DebugOverlay overlay = new();
     readonly ColliderDebugView colliders = new();
     readonly ServicePainter services = new();
@@ -30,6 +30,7 @@ public sealed class DesktopHost
     readonly TouchPadPresence touchPads = new();
     readonly CardPainter cards = new();
     readonly ShellSettingsApplier shellSettings = new();
+    readonly ScreenJolts jolts = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -41,6 +42,7 @@ public sealed class DesktopHost
         this.options = options;
         log = options.Log ?? Console.Error;
         gameLooks = options.Looks ?? new LookLibrary();
+        pacer = options.Pacer ?? new FramePacer();
         sceneLooks = gameLooks;
     }
 
@@ -102,13 +104,15 @@ public sealed class DesktopHost
                 double now = clock.Elapsed.TotalSeconds;
                 // The assist pace stretches real time only: every simulated frame is still 1/60 s, so a
                 // run recorded at any pace replays exactly.
-                int frames = pacer.Advance((now - last) * Pace());
+                pacer.Pace = Pace();
+                int frames = pacer.Advance(now - last);
                 last = now;
                 if (options.MaxFrames is int max) frames = Math.Min(frames, max - framesRun);
                 for (int i = 0; i < frames; i++)
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
                     touchPads.Observe(engine.Scene, engine.Input);
+                    StepJolts();
                     options.FrameRun?.Invoke(engine);
                     framesRun++;
                 }
@@ -135,6 +139,10 @@ public sealed class DesktopHost
         var live = new DeviceInputSource(device, options.Bindings ?? InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
     }
+
+    void StepJolts() => jolts.Step(engine.Impacts.ThisFrame, options.Focus?.Invoke(engine.Scene),
+        ShellSettingKeys.IsOnByDefault(engine.Settings, ShellSettingKeys.ScreenShake),
+        ShellSettingKeys.IsOnByDefault(engine.Settings, ShellSettingKeys.Flashes));
 
     double Pace() => Math.Clamp(ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace), 25, 100) / 100.0;
 
@@ -165,8 +173,10 @@ public sealed class DesktopHost
         var looks = LooksOf(scene);
         if (camera != null)
         {
-            world.Paint(scene, camera.View(viewport), camera.backgroundColor, looks);
-            colliders.Paint(scene, camera.View(viewport), window.PixelScale);
+            var view = Shaken(camera.View(viewport));
+            world.Paint(scene, view, camera.backgroundColor, looks);
+            colliders.Paint(scene, view, window.PixelScale);
+            PaintFlash(painter, viewport);
         }
         else
         {
@@ -179,6 +189,24 @@ public sealed class DesktopHost
         overlay.Paint(engine, window.PixelScale);
         notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());
         window.Present();
+    }
+
+    CameraView Shaken(CameraView view)
+    {
+        var pixels = jolts.ShakeOffset(view.Viewport.Height);
+        if (pixels == System.Numerics.Vector2.Zero || view.PixelsPerUnit <= 0f) return view;
+        // Screen pixels run down, world units up.
+        return view with { Center = view.Center + new System.Numerics.Vector2(pixels.X, -pixels.Y) / view.PixelsPerUnit };
+    }
+
+    // Over the world, under the interface, so a flash never hides a button or a prompt.
+    void PaintFlash(LookPainter painter, ViewportSize viewport)
+    {
+        float alpha = jolts.FlashAlpha;
+        if (alpha <= 0f) return;
+        painter.Blend.Translucent();
+        var colour = ScreenJolts.FlashColor.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
+        Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, colour.ToRaylib());
     }
 
     // A scene's own looks are read once, when it first shows.

@@ -23,11 +23,19 @@ public sealed class ControlsPage : Component
 
     public string waitingText = "PRESS A KEY OR BUTTON";
 
+    /// <summary>A held direction repeats after this many seconds, then every <see cref="repeatInterval"/>.</summary>
+    [NotNegative] public float repeatDelay = 0.35f;
+    [NotNegative] public float repeatInterval = 0.12f;
+
     int selected;
     int openedAtFrame = -1;
     bool waiting;
+    readonly HeldRepeat up = new();
+    readonly HeldRepeat down = new();
 
     public bool IsOpen => page is { ActiveSelf: true };
+
+    public int Selected => selected;
 
     int ControlRows => Math.Min(values.Length, RebindableControls.Controls.Length);
 
@@ -66,8 +74,9 @@ public sealed class ControlsPage : Component
             Close();
             return;
         }
-        if (Input.Sample(InputControl.MenuUp).WentDown) Select(selected - 1);
-        if (Input.Sample(InputControl.MenuDown).WentDown) Select(selected + 1);
+        float dt = Time.UnscaledDeltaTime;
+        if (up.Step(Input.Sample(InputControl.MenuUp), dt, repeatDelay, repeatInterval)) Select(selected - 1);
+        if (down.Step(Input.Sample(InputControl.MenuDown), dt, repeatDelay, repeatInterval)) Select(selected + 1);
         if (Input.Sample(InputControl.MenuAccept).WentDown) Confirm(rebinding);
     }
 
