@@ -7,7 +7,7 @@ using Driftling.Platform.Ui;
 
 namespace Driftling.Game.Tests.Ui;
 
-/// <summary>The shipped Options page lays out any number of rows: a scrolling window that fits the smallest window too.</summary>
+/// <summary>The shipped Options page lays out any number of rows in a scrolling window; it and the controls page fit the smallest window too.</summary>
 public class OptionsLayoutTests
 {
     // The built-in font's glyphs with their spacing are at most this share of the text size wide.
@@ -74,20 +74,36 @@ public class OptionsLayoutTests
     {
         var viewport = new ViewportSize(width, height);
         var (run, page) = Open();
-        var panel = UiLayout.RectOf(run.Game.Get<UiImage>("Options/Page/Panel"), viewport, null);
 
-        foreach (var _ in EveryScrollPosition(run, page))
-        {
-            var boxes = run.Game.Find("Options/Page").Transform.Children.Select(t => t.Object)
-                .Where(o => o.Name is not ("Shade" or "Panel" or "PanelBack") && o.ActiveSelf)
-                .Select(o => (o.Name, Box: DrawnBox(o.GetComponent<UiElement>()!, viewport))).ToArray();
-            foreach (var (name, box) in boxes)
-                Assert.True(box.X >= panel.X && box.Right <= panel.Right && box.Y >= panel.Y && box.Bottom <= panel.Bottom,
-                    $"{name} leaves the panel at {width}×{height}");
-            for (int a = 0; a < boxes.Length; a++)
-                for (int b = a + 1; b < boxes.Length; b++)
-                    Assert.False(Overlap(boxes[a].Box, boxes[b].Box), $"{boxes[a].Name} and {boxes[b].Name} overlap at {width}×{height}");
-        }
+        foreach (var _ in EveryScrollPosition(run, page)) AssertFits(run, "Options/Page", viewport);
+    }
+
+    [Theory]
+    [InlineData(320, 180)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_controls_page_with_every_default_key_and_button_fits_too(int width, int height)
+    {
+        var (run, page) = Open();
+        run.Game.Engine.Provide(new RebindableControls(InputBindings.CreateDefault()));
+        page.OpenControls();
+        run.Game.Step();
+
+        AssertFits(run, "Options/ControlsPage", new ViewportSize(width, height));
+    }
+
+    static void AssertFits(MenuRun run, string pagePath, ViewportSize viewport)
+    {
+        var panel = UiLayout.RectOf(run.Game.Get<UiImage>(pagePath + "/Panel"), viewport, null);
+        var boxes = run.Game.Find(pagePath).Transform.Children.Select(t => t.Object)
+            .Where(o => o.Name is not ("Shade" or "Panel" or "PanelBack") && o.ActiveSelf)
+            .Select(o => (o.Name, Box: DrawnBox(o.GetComponent<UiElement>()!, viewport))).ToArray();
+        string at = $"{viewport.Width}×{viewport.Height}";
+        foreach (var (name, box) in boxes)
+            Assert.True(box.X >= panel.X && box.Right <= panel.Right && box.Y >= panel.Y && box.Bottom <= panel.Bottom, $"{name} leaves the panel at {at}");
+        for (int a = 0; a < boxes.Length; a++)
+            for (int b = a + 1; b < boxes.Length; b++)
+                Assert.False(Overlap(boxes[a].Box, boxes[b].Box), $"{boxes[a].Name} and {boxes[b].Name} overlap at {at}");
     }
 
     // Where a text's glyphs land, as the painter draws them: at least 10 px high, plus the shadow below.

@@ -111,6 +111,6 @@ public class OptionsPadTests
 
         Assert.Equal(row, options.Selected);
         Assert.Equal(3, page.Selected);
-        Assert.Equal("R  PAD NORTH", run.Game.Get<Driftling.Platform.Ui.UiText>("Options/ControlsPage/RestartKeys").text);
+        Assert.Equal("NORTH", run.Game.Get<Driftling.Platform.Ui.UiText>("Options/ControlsPage/RestartPad").text);
     }
 }
