@@ -14,8 +14,16 @@ public sealed class FramePacer
 
     double owed = FrameSeconds;
 
-    /// <summary>Game time per real time, 1 at full speed; an assist slows it.</summary>
-    public double Pace { get; set; } = 1.0;
+    double pace = 1.0;
+
+    /// <summary>Game time per real time, 1 at full speed; an assist slows it. Never zero, so frames always come.</summary>
+    public double Pace
+    {
+        get => pace;
+        set => pace = double.IsFinite(value) && value > MinimumPace ? value : MinimumPace;
+    }
+
+    const double MinimumPace = 0.01;
 
     /// <summary>Real seconds between simulated frames at this pace.</summary>
     public double RealSecondsPerFrame => FrameSeconds / Pace;

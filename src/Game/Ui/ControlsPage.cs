@@ -6,8 +6,9 @@ namespace Driftling.Game.Ui;
 
 /// <summary>
 /// The controls page, opened from the Options page: shows the keys and, in a column of their own,
-/// the gamepad buttons of walk left, walk right, jump, pause and restart; confirming a row waits for the next key or button,
-/// which becomes that control's (a key replaces its keys, a button its buttons). Escape while
+/// the gamepad buttons of walk left, walk right, jump, pause and restart; confirming a row waits
+/// for the next key or button, which becomes that control's (a key replaces its keys, a button its
+/// buttons). A held direction steps, then repeats, as on the Options page. Escape while
 /// waiting keeps what was bound. The rows after the controls restore the defaults and go back.
 /// Rebinding is the desktop's: without it (headless) the page only shows the rows.
 /// </summary>

@@ -34,8 +34,8 @@ public sealed class OptionsPage : Component, ISceneValidated
 
     /// <summary>The first shown row's vertical offset, the rows' pitch and how many show at once.</summary>
     public float firstRowY = -230f;
-    public float rowPitch = 52f;
-    public int visibleRows = 9;
+    [NotNegative] public float rowPitch = 52f;
+    [NotNegative] public int visibleRows = 9;
 
     /// <summary>Shown while rows are hidden above or below the window.</summary>
     public SceneObject? moreAbove;

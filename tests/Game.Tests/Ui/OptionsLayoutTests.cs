@@ -57,6 +57,42 @@ public class OptionsLayoutTests
         }
     }
 
+    [Fact]
+    public void A_row_written_anywhere_takes_its_place_in_order_with_what_sits_on_its_line_and_nothing_taller()
+    {
+        var game = new Driftling.Testing.GameHarness();
+        UiText Text(Scene s, string name, float y, float height = 42f)
+        {
+            var text = s.CreateObject(name).AddComponent<UiText>();
+            text.offset = new Vector2(0f, y);
+            text.size = new Vector2(300f, height);
+            return text;
+        }
+        UiText[] labels = [], values = [];
+        UiText backdrop = null!;
+        game.Load(s =>
+        {
+            // Written bottom-up at odd heights: the order of the rows, not their heights, decides.
+            labels = Enumerable.Range(0, 5).Select(i => Text(s, $"Row{i}", 700f - 37f * i)).ToArray();
+            values = Enumerable.Range(0, 5).Select(i => Text(s, $"Row{i}Value", 700f - 37f * i)).ToArray();
+            backdrop = Text(s, "Backdrop", 700f - 37f * 4, height: 600f);
+        });
+        var objects = labels.Concat(values).Append(backdrop).Select(t => t.Owner).ToArray();
+
+        var rows = new ScrollingRows(labels.Select(l => (SceneObject?)l.Owner).ToArray(), objects, -100f, 50f, 3, null, null);
+        rows.Reveal(4);
+
+        Assert.Equal(2, rows.Top);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(i >= 2, labels[i].Owner.ActiveSelf);
+            Assert.Equal(i >= 2, values[i].Owner.ActiveSelf);
+            if (i >= 2) Assert.Equal((-100f + 50f * (i - 2), -100f + 50f * (i - 2)), (labels[i].offset.Y, values[i].offset.Y));
+        }
+        Assert.True(backdrop.Owner.ActiveSelf);
+        Assert.Equal(700f - 37f * 4, backdrop.offset.Y);
+    }
+
     // Values named after their setting rather than their row: the page pairs them by line, so must the test.
     static bool Paired(UiText row, SceneObject value) => (row.Owner.Name, value.Name) switch
     {
