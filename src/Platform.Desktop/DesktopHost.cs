@@ -9,9 +9,9 @@ namespace Driftling.Platform.Desktop;
 
 /// <summary>
 /// Runs a game engine in a window: fixed 1/60 s simulation frames, each followed by drawing
-/// the scene through its camera, sound on the audio device and live keyboard, mouse and
-/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view, F5 reloads
-/// the scene from its file where the launcher allows it; Escape is the game's.
+/// the scene through its camera (shaken and flashed after impacts), sound on the audio device and
+/// live keyboard, mouse and gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and
+/// frame-rate view, F5 reloads the scene from its file where the launcher allows it; Escape is the game's.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -30,7 +30,7 @@ public sealed class DesktopHost
     readonly TouchPadPresence touchPads = new();
     readonly CardPainter cards = new();
     readonly ShellSettingsApplier shellSettings = new();
-    readonly ScreenJolts jolts = new();
+    readonly JoltPainter jolts = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -112,7 +112,7 @@ public sealed class DesktopHost
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
                     touchPads.Observe(engine.Scene, engine.Input);
-                    StepJolts();
+                    jolts.Step(engine, options.Focus?.Invoke(engine.Scene));
                     options.FrameRun?.Invoke(engine);
                     framesRun++;
                 }
@@ -139,10 +139,6 @@ public sealed class DesktopHost
         var live = new DeviceInputSource(device, options.Bindings ?? InputBindings.CreateDefault());
         return options.WrapInput?.Invoke(live) ?? live;
     }
-
-    void StepJolts() => jolts.Step(engine.Impacts.ThisFrame, options.Focus?.Invoke(engine.Scene),
-        ShellSettingKeys.IsOnByDefault(engine.Settings, ShellSettingKeys.ScreenShake),
-        ShellSettingKeys.IsOnByDefault(engine.Settings, ShellSettingKeys.Flashes));
 
     double Pace() => Math.Clamp(ShellSettingKeys.Percent(engine.Settings, ShellSettingKeys.GamePace), 25, 100) / 100.0;
 
@@ -173,10 +169,10 @@ public sealed class DesktopHost
         var looks = LooksOf(scene);
         if (camera != null)
         {
-            var view = Shaken(camera.View(viewport));
+            var view = jolts.Shaken(camera.View(viewport));
             world.Paint(scene, view, camera.backgroundColor, looks);
             colliders.Paint(scene, view, window.PixelScale);
-            PaintFlash(painter, viewport);
+            jolts.PaintFlash(painter.Blend, viewport);
         }
         else
         {
@@ -189,24 +185,6 @@ public sealed class DesktopHost
         overlay.Paint(engine, window.PixelScale);
         notices.Paint(shown.Elapsed.TotalSeconds, window.PixelScale, Raylib.GetScreenWidth());
         window.Present();
-    }
-
-    CameraView Shaken(CameraView view)
-    {
-        var pixels = jolts.ShakeOffset(view.Viewport.Height);
-        if (pixels == System.Numerics.Vector2.Zero || view.PixelsPerUnit <= 0f) return view;
-        // Screen pixels run down, world units up.
-        return view with { Center = view.Center + new System.Numerics.Vector2(pixels.X, -pixels.Y) / view.PixelsPerUnit };
-    }
-
-    // Over the world, under the interface, so a flash never hides a button or a prompt.
-    void PaintFlash(LookPainter painter, ViewportSize viewport)
-    {
-        float alpha = jolts.FlashAlpha;
-        if (alpha <= 0f) return;
-        painter.Blend.Translucent();
-        var colour = ScreenJolts.FlashColor.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
-        Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, colour.ToRaylib());
     }
 
     // A scene's own looks are read once, when it first shows.
