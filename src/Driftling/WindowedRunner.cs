@@ -81,6 +81,7 @@ internal sealed class WindowedRunner
                 Card = scene => watch?.Shown != null ? WatchingCard(controls) : cards.For(scene),
                 Pose = ghost == null ? null : ghost.For,
                 Shown = watch == null ? null : () => watch.Shown,
+                Focus = CharacterPosition,
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = live =>
                 {
@@ -104,6 +105,14 @@ internal sealed class WindowedRunner
     // Near the top, below the menu's banner strip, clear of the level's pause button and pads.
     static ShellCard WatchingCard(RebindableControls controls) =>
         new(["BEST RUN", $"{controls.NameOf(InputControl.Cancel)}: BACK TO THE LEVELS"], 120f);
+
+    static System.Numerics.Vector2? CharacterPosition(Scene scene)
+    {
+        foreach (var component in scene.Components)
+            if (component is PlayerController { IsLive: true } player)
+                return new System.Numerics.Vector2(player.Transform.Position.X, player.Transform.Position.Y);
+        return null;
+    }
 
     static ScreenNotice Notice(ReloadOutcome outcome) => new(outcome.Lines, IsProblem: !outcome.Reloaded);
 

@@ -9,9 +9,9 @@ namespace Driftling.Platform.Desktop;
 
 /// <summary>
 /// Runs a game engine in a window: fixed 1/60 s simulation frames, each followed by drawing
-/// the scene through its camera, sound on the audio device and live keyboard, mouse and
-/// gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and frame-rate view, F5 reloads
-/// the scene from its file where the launcher allows it; Escape is the game's.
+/// the scene through its camera (shaken and flashed after impacts), sound on the audio device and
+/// live keyboard, mouse and gamepad input. F11 or Alt+Enter toggle fullscreen, F3 the collider and
+/// frame-rate view, F5 reloads the scene from its file where the launcher allows it; Escape is the game's.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -22,7 +22,7 @@ public sealed class DesktopHost
     readonly GameEngine engine;
     readonly DesktopOptions options;
     readonly TextWriter log;
-    readonly FramePacer pacer = new();
+    readonly FramePacer pacer;
     readonly DebugOverlay overlay = new();
     readonly ColliderDebugView colliders = new();
     readonly ServicePainter services = new();
@@ -30,6 +30,7 @@ public sealed class DesktopHost
     readonly TouchPadPresence touchPads = new();
     readonly CardPainter cards = new();
     readonly ShellSettingsApplier shellSettings = new();
+    readonly JoltPainter jolts = new();
     readonly Stopwatch shown = Stopwatch.StartNew();
     readonly LookLibrary gameLooks;
     Scene? looksScene;
@@ -41,6 +42,7 @@ public sealed class DesktopHost
         this.options = options;
         log = options.Log ?? Console.Error;
         gameLooks = options.Looks ?? new LookLibrary();
+        pacer = options.Pacer ?? new FramePacer();
         sceneLooks = gameLooks;
     }
 
@@ -103,13 +105,15 @@ public sealed class DesktopHost
                 double now = clock.Elapsed.TotalSeconds;
                 // The assist pace stretches real time only: every simulated frame is still 1/60 s, so a
                 // run recorded at any pace replays exactly.
-                int frames = pacer.Advance((now - last) * Pace());
+                pacer.Pace = Pace();
+                int frames = pacer.Advance(now - last);
                 last = now;
                 if (options.MaxFrames is int max) frames = Math.Min(frames, max - framesRun);
                 for (int i = 0; i < frames; i++)
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
                     touchPads.Observe(engine.Scene, engine.Input);
+                    jolts.Step(engine, options.Focus?.Invoke(engine.Scene));
                     options.FrameRun?.Invoke(engine);
                     framesRun++;
                 }
@@ -166,10 +170,11 @@ public sealed class DesktopHost
         var looks = LooksOf(scene);
         if (camera != null)
         {
-            var view = camera.View(viewport);
+            var view = jolts.Shaken(camera.View(viewport));
             if (options.Pose?.Invoke(scene) is { } pose) world.Paint(scene, view, camera.backgroundColor, looks, (pose.Beneath, () => poses.Paint(pose, view, looks)));
             else world.Paint(scene, view, camera.backgroundColor, looks);
-            colliders.Paint(scene, camera.View(viewport), window.PixelScale);
+            colliders.Paint(scene, view, window.PixelScale);
+            jolts.PaintFlash(painter.Blend, viewport);
         }
         else
         {

@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     /// <summary>Draws as fast as the display allows instead of at 60 per second (drawing benchmarks).</summary>
     public bool UnlimitedFrameRate { get; init; }
 
+    /// <summary>The frame pacer the host runs by; a fresh one when null.</summary>
+    public FramePacer? Pacer { get; init; }
+
     /// <summary>Called after each frame is shown, with the simulated frames run before it.</summary>
     public Action<int>? FramePresented { get; init; }
 
@@ -59,6 +62,9 @@ public sealed class DesktopOptions
 
     /// <summary>Which audio sources are the music, for the music volume step; none when null.</summary>
     public Func<Audio.AudioSource, bool>? IsMusic { get; init; }
+
+    /// <summary>Where the character is, for how near an impact was; impacts count in full when null or when it returns null.</summary>
+    public Func<Scene, System.Numerics.Vector2?>? Focus { get; init; }
 
     /// <summary>A card to draw over the game this frame, or null for none.</summary>
     public Func<Scene, ShellCard?>? Card { get; init; }

@@ -4,6 +4,7 @@ namespace Driftling.Platform.Desktop;
 /// Decides how many fixed simulation frames each drawn frame runs. Real time accumulates; each
 /// whole frame length of it is one simulated frame, at most <see cref="MaxFramesPerDraw"/> at
 /// once so a stall does not snowball; a display faster than the simulation shows a frame twice.
+/// A slowed <see cref="Pace"/> stretches real time only: each simulated frame is still 1/60 s.
 /// </summary>
 public sealed class FramePacer
 {
@@ -13,10 +14,24 @@ public sealed class FramePacer
 
     double owed = FrameSeconds;
 
+    double pace = 1.0;
+
+    /// <summary>Game time per real time, 1 at full speed; an assist slows it. Never zero, so frames always come.</summary>
+    public double Pace
+    {
+        get => pace;
+        set => pace = double.IsFinite(value) && value > MinimumPace ? value : MinimumPace;
+    }
+
+    const double MinimumPace = 0.01;
+
+    /// <summary>Real seconds between simulated frames at this pace.</summary>
+    public double RealSecondsPerFrame => FrameSeconds / Pace;
+
     /// <summary>Frames to simulate now, after <paramref name="elapsedSeconds"/> of real time since the last call.</summary>
     public int Advance(double elapsedSeconds)
     {
-        if (elapsedSeconds > 0) owed += elapsedSeconds;
+        if (elapsedSeconds > 0) owed += elapsedSeconds * Pace;
         int frames = (int)Math.Floor(owed / FrameSeconds + 1e-6);
         if (frames > MaxFramesPerDraw)
         {

@@ -8,7 +8,8 @@ public sealed class GamepadVibrator : IVibrator
 {
     public void Vibrate(int milliseconds)
     {
-        if (milliseconds <= 0 || !Raylib.IsWindowReady() || !Raylib.IsGamepadAvailable(0)) return;
-        Raylib.SetGamepadVibration(0, 1f, 1f, milliseconds / 1000f);
+        int pad = RaylibInputDevice.FirstGamepad();
+        if (milliseconds <= 0 || !Raylib.IsWindowReady() || !Raylib.IsGamepadAvailable(pad)) return;
+        Raylib.SetGamepadVibration(pad, 1f, 1f, milliseconds / 1000f);
     }
 }

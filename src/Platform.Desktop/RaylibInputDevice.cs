@@ -8,13 +8,17 @@ using MouseButton = Driftling.Platform.Input.MouseButton;
 namespace Driftling.Platform.Desktop;
 
 /// <summary>
-/// Keyboard, mouse and the first gamepad through raylib. Key taps come from raylib's key queue,
+/// Keyboard, mouse and a gamepad through raylib. Key taps come from raylib's key queue,
 /// which keeps a press even when the key is up again before the frame samples it. Edges are
-/// handed out once per shown frame: simulated frames that catch up see none.
+/// handed out once per shown frame: simulated frames that catch up see none. The gamepad is the
+/// first one connected, looked for on every poll: raylib asks the system each frame, so a pad
+/// plugged in during play is read from its next frame, whichever slot it took.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
-    const int Gamepad = 0;
+    const int GamepadSlots = 4;
+
+    int gamepad;
 
     readonly HashSet<KeyboardKey> keysWentDown = new();
     readonly HashSet<MouseButton> mouseWentDown = new();
@@ -37,6 +41,7 @@ public sealed class RaylibInputDevice : IInputDevice
         mouseWentDown.Clear();
         padWentDown.Clear();
         wheel = 0f;
+        gamepad = FirstGamepad();
         if (!freshEvents) return;
         freshEvents = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
@@ -46,12 +51,20 @@ public sealed class RaylibInputDevice : IInputDevice
             if (Raylib.IsMouseButtonPressed(RaylibKeys.ToRaylib(button))) mouseWentDown.Add(button);
         if (IsGamepadAvailable)
             foreach (var button in Enum.GetValues<GamepadButton>())
-                if (Raylib.IsGamepadButtonPressed(Gamepad, RaylibKeys.ToRaylib(button))) padWentDown.Add(button);
+                if (Raylib.IsGamepadButtonPressed(gamepad, RaylibKeys.ToRaylib(button))) padWentDown.Add(button);
         MousePosition = MapMouse(Raylib.GetMousePosition());
         wheel = Raylib.GetMouseWheelMove();
     }
 
     public float MouseWheelMove => wheel;
+
+    /// <summary>The first connected gamepad's slot; 0 when none is.</summary>
+    internal static int FirstGamepad()
+    {
+        for (int slot = 0; slot < GamepadSlots; slot++)
+            if (Raylib.IsGamepadAvailable(slot)) return slot;
+        return 0;
+    }
 
     public bool IsKeyDown(Key key) => Raylib.IsKeyDown(RaylibKeys.ToRaylib(key));
 
@@ -61,15 +74,15 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public bool MouseButtonWentDown(MouseButton button) => mouseWentDown.Contains(button);
 
-    public bool IsGamepadAvailable => Raylib.IsGamepadAvailable(Gamepad);
+    public bool IsGamepadAvailable => Raylib.IsGamepadAvailable(gamepad);
 
-    public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, RaylibKeys.ToRaylib(button));
+    public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(gamepad, RaylibKeys.ToRaylib(button));
 
     public bool GamepadButtonWentDown(GamepadButton button) => padWentDown.Contains(button);
 
     public float GetGamepadAxis(GamepadAxis axis)
     {
-        float value = Raylib.GetGamepadAxisMovement(Gamepad, RaylibKeys.ToRaylib(axis));
+        float value = Raylib.GetGamepadAxisMovement(gamepad, RaylibKeys.ToRaylib(axis));
         // raylib reports triggers from −1 (released) to 1; the engine wants 0 to 1.
         return axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? (value + 1f) / 2f : value;
     }

@@ -120,7 +120,7 @@ internal sealed class ServicePainter
     void Text(string text, Vector2 at, float size, Rendering.Color colour, bool centred = false, bool alignRight = false)
     {
         if (text.Length == 0) return;
-        float pixels = MathF.Max(10f, MathF.Round(size * scale / 10f) * 10f);
+        float pixels = UiLayout.ReadablePixels(size * scale);
         float spacing = pixels / 10f;
         var font = Raylib.GetFontDefault();
         var measured = Raylib.MeasureTextEx(font, text, pixels, spacing);

@@ -89,9 +89,7 @@ internal sealed class UiPainter
     static void PaintText(UiText text, ScreenRect rect, float fontPixels, ButtonState state)
     {
         if (string.IsNullOrEmpty(text.text) || fontPixels < 1f) return;
-        // The built-in font is a 10 px bitmap: whole multiples of it stay sharp, and below 10 px it
-        // cannot be read, so a small window still gets 10 px text.
-        float size = MathF.Max(10f, MathF.Round(fontPixels / 10f) * 10f);
+        float size = UiLayout.ReadablePixels(fontPixels);
         float spacing = size / 10f;
         var font = Raylib.GetFontDefault();
         var measured = Raylib.MeasureTextEx(font, text.text, size, spacing);

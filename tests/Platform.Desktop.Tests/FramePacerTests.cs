@@ -22,9 +22,9 @@ public class FramePacerTests
     [InlineData(0.5, 30)]
     public void A_slowed_pace_feeds_fewer_frames_per_real_second(double pace, int frames)
     {
-        var pacer = new FramePacer();
+        var pacer = new FramePacer { Pace = pace };
         int run = -1; // the first draw's frame is owed from the start
-        for (int i = 0; i < 60; i++) run += pacer.Advance(Frame * pace);
+        for (int i = 0; i < 60; i++) run += pacer.Advance(Frame);
         Assert.InRange(run, frames - 1, frames);
     }
 }

@@ -17,7 +17,8 @@ public sealed class WindowRun : IDisposable
 
     public string Screenshot { get; }
 
-    public static WindowRun Show(Action<Scene> build, int frames, LookLibrary? looks = null)
+    /// <param name="watch">what the run hands the test: the settings, the pacer and the hooks of each frame</param>
+    public static WindowRun Show(Action<Scene> build, int frames, LookLibrary? looks = null, WindowWatch? watch = null)
     {
         WindowTestDisplay.Require();
         string shot = Path.Combine(Path.GetTempPath(), $"driftling-window-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
@@ -28,9 +29,14 @@ public sealed class WindowRun : IDisposable
         do
         {
             // A virtual display shared by parallel test runs can refuse one window now and then.
-            engine = new GameEngine(new EngineOptions());
+            watch?.Restart();
+            var run = engine = new GameEngine(new EngineOptions { Settings = watch?.Settings });
             engine.LoadSceneNow("window test", build);
-            exit = DesktopHost.Run(engine, new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, Log = log, Looks = looks });
+            exit = DesktopHost.Run(engine, new DesktopOptions
+            {
+                MaxFrames = frames, ScreenshotPath = shot, Log = log, Looks = looks, Pacer = watch?.Pacer,
+                FrameRun = watch?.FrameRun, FramePresented = watch == null ? null : _ => watch.Presented?.Invoke(run),
+            });
         }
         while (exit != DesktopHost.ExitNormal && ++attempt < 2);
         Assert.True(exit == DesktopHost.ExitNormal, $"the window did not run: {log}");

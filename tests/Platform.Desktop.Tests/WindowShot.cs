@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftling.Platform.Rendering;
+using Driftling.Platform.Settings;
 using Driftling.Platform.Ui;
 using Color = Driftling.Platform.Rendering.Color;
 
@@ -9,11 +10,17 @@ namespace Driftling.Platform.Desktop.Tests;
 /// The one window the tests open: raylib does not reliably open a second window in one process
 /// under a virtual display, so every window test reads this one picture. It shows a full backdrop
 /// (sky, fading peaks, hills, ground), then characters facing each way and upside down, a
-/// highlighted switch, a touch pad nobody touches and a title.
+/// highlighted switch, a touch pad nobody touches and a title. On the way it runs at the slower
+/// assist pace and shows two blasts, the first with screen shake and flashes on, the second after
+/// both are switched off, and keeps the picture just after each; both have faded by the last frame.
 /// </summary>
 public sealed class WindowShot : IDisposable
 {
-    public const int Frames = 5;
+    public const int Frames = 40;
+    public const int PacePercent = 60;
+    public const int FirstBlast = 3;
+    public const int SwitchedOff = 10;
+    public const int SecondBlast = 20;
 
     public static readonly Color Plain = new(255, 0, 255);
     public static readonly Color Mirrored = new(255, 255, 0);
@@ -34,10 +41,50 @@ public sealed class WindowShot : IDisposable
         ("MirroredUpsideDown", MirroredUpsideDown, new Vector2(4.5f, -1f), new Vector2(-1f, -1f)),
     };
 
-    readonly Lazy<WindowRun> run = new(() => WindowRun.Show(BuildScene, Frames, Looks()));
+    readonly Lazy<WindowRun> run;
+    readonly WindowWatch watch;
+    readonly List<float> steps = new();
+
+    public WindowShot()
+    {
+        watch = new WindowWatch
+        {
+            Restarted = () =>
+            {
+                steps.Clear();
+                WhileOn = WhileOff = null;
+                watch!.Settings.SetInt(ShellSettingKeys.GamePace, PacePercent);
+                watch.Settings.SetInt(ShellSettingKeys.ScreenShake, 1);
+                watch.Settings.SetInt(ShellSettingKeys.Flashes, 1);
+            },
+            FrameRun = e =>
+            {
+                steps.Add(e.Clock.FrameDeltaTime);
+                if (e.Clock.FrameCount != SwitchedOff) return;
+                e.Settings.SetInt(ShellSettingKeys.ScreenShake, 0);
+                e.Settings.SetInt(ShellSettingKeys.Flashes, 0);
+            },
+            Presented = e =>
+            {
+                if (WhileOn == null && e.Clock.FrameCount >= FirstBlast) WhileOn = Picture.Capture();
+                if (WhileOff == null && e.Clock.FrameCount >= SecondBlast) WhileOff = Picture.Capture();
+            },
+        };
+        run = new(() => WindowRun.Show(BuildScene, Frames, Looks(), watch));
+    }
 
     /// <summary>The window run, opened on first use.</summary>
     public WindowRun Run => run.Value;
+
+    /// <summary>The frame shown just after the first blast, and just after the second.</summary>
+    public Picture? WhileOn { get; private set; }
+
+    public Picture? WhileOff { get; private set; }
+
+    public FramePacer Pacer => watch.Pacer;
+
+    /// <summary>The frame time of every simulated frame.</summary>
+    public IReadOnlyList<float> Steps => steps;
 
     static LookLibrary Looks()
     {
@@ -85,6 +132,17 @@ public sealed class WindowShot : IDisposable
         var title = s.CreateObject("Title").AddComponent<UiText>();
         title.text = "Driftling";
         title.color = new Color(255, 247, 232);
+
+        s.CreateObject("Blasts").AddComponent<BlastsOnCue>();
+    }
+
+    /// <summary>Tells of a blast at the origin on the two cue frames.</summary>
+    sealed class BlastsOnCue : Component
+    {
+        public override void Update()
+        {
+            if (Time.FrameCount is FirstBlast or SecondBlast) Engine.Impacts.Report(ImpactKind.Blast, Vector2.Zero);
+        }
     }
 
     public void Dispose()

@@ -273,6 +273,7 @@ public sealed class PlayerController : Component
         }
         StartRoutine(DeadDelay());
         Body.AddForce(new Vector2(0f, DeathPush), ForceMode.Force);
+        if (!dead) Engine.Impacts.Report(ImpactKind.Death, new Vector2(Transform.Position.X, Transform.Position.Y));
         dead = true;
     }
 

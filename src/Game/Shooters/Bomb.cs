@@ -4,6 +4,7 @@ using Driftling.Platform;
 using Driftling.Platform.Animation;
 using Driftling.Platform.Audio;
 using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Shooters;
 
@@ -83,6 +84,7 @@ public sealed class Bomb : Component
         yield return Wait.ForSeconds(explosionDelay);
         animator.SetBool("Explosion", true);
         Scene.Instantiate(Needed(explosion), Transform.Position + new Vector3(0f, 0f, ExplosionDepth.Offset), 0f);
+        Engine.Impacts.Report(ImpactKind.Blast, new Vector2(Transform.Position.X, Transform.Position.Y));
         Destroy(Owner);
     }
 }

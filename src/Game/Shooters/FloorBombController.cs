@@ -3,6 +3,7 @@ using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
 using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Shooters;
 
@@ -35,5 +36,6 @@ public sealed class FloorBombController : Component
         yield return Wait.ForSeconds(explosionDelay);
         animator.SetBool("Explosion", true);
         Scene.Instantiate(Needed(explosion), Transform.Position + new Vector3(0f, 0f, ExplosionDepth.Offset), 0f);
+        Engine.Impacts.Report(ImpactKind.Blast, new Vector2(Transform.Position.X, Transform.Position.Y));
     }
 }

@@ -3,6 +3,7 @@ using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
 using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Traps;
 
@@ -53,6 +54,7 @@ public sealed class CrushingController : Component
     {
         string tag = collision.Tag;
         if (tag == Tags.Player) StartRoutine(Player());
+        if (tag is Tags.Floor or Tags.Box) Engine.Impacts.Report(ImpactKind.Slam, new Vector2(Transform.Position.X, Transform.Position.Y));
         if (tag == Tags.Floor) StartRoutine(Floor());
         if (tag == Tags.Box) StartRoutine(Floor());
         if (tag == Tags.Enemy) StartRoutine(Floor());

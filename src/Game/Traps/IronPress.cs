@@ -3,6 +3,7 @@ using Driftling.Game.Common;
 using Driftling.Platform;
 using Driftling.Platform.Animation;
 using Driftling.Platform.Physics;
+using Driftling.Platform.Rendering;
 
 namespace Driftling.Game.Traps;
 
@@ -55,6 +56,7 @@ public sealed class IronPress : Component
     {
         if (collision.Tag is Tags.Floor or Tags.Box)
         {
+            Engine.Impacts.Report(ImpactKind.Slam, new Vector2(Transform.Position.X, Transform.Position.Y));
             animator.SetTrigger("Active");
             StartRoutine(DownDelayTime());
         }

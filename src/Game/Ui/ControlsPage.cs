@@ -5,9 +5,10 @@ using Driftling.Platform.Ui;
 namespace Driftling.Game.Ui;
 
 /// <summary>
-/// The controls page, opened from the Options page: shows the keys and gamepad buttons of walk
-/// left, walk right, jump, pause and restart; confirming a row waits for the next key or button,
-/// which becomes that control's (a key replaces its keys, a button its buttons). Escape while
+/// The controls page, opened from the Options page: shows the keys and, in a column of their own,
+/// the gamepad buttons of walk left, walk right, jump, pause and restart; confirming a row waits
+/// for the next key or button, which becomes that control's (a key replaces its keys, a button its
+/// buttons). A held direction steps, then repeats, as on the Options page. Escape while
 /// waiting keeps what was bound. The rows after the controls restore the defaults and go back.
 /// Rebinding is the desktop's: without it (headless) the page only shows the rows.
 /// </summary>
@@ -18,16 +19,27 @@ public sealed class ControlsPage : Component
     /// <summary>Row labels, one per rebindable control in order, then restore and back.</summary>
     public SceneObject[] rows = Array.Empty<SceneObject>();
 
-    /// <summary>The value texts beside the control rows.</summary>
+    /// <summary>The keys beside the control rows.</summary>
     public SceneObject[] values = Array.Empty<SceneObject>();
 
+    /// <summary>The gamepad buttons beside the control rows, in a column of their own.</summary>
+    public SceneObject[] padValues = Array.Empty<SceneObject>();
+
     public string waitingText = "PRESS A KEY OR BUTTON";
+
+    /// <summary>A held direction repeats after this many seconds, then every <see cref="repeatInterval"/>.</summary>
+    [NotNegative] public float repeatDelay = 0.35f;
+    [NotNegative] public float repeatInterval = 0.12f;
 
     int selected;
     int openedAtFrame = -1;
     bool waiting;
+    readonly HeldRepeat up = new();
+    readonly HeldRepeat down = new();
 
     public bool IsOpen => page is { ActiveSelf: true };
+
+    public int Selected => selected;
 
     int ControlRows => Math.Min(values.Length, RebindableControls.Controls.Length);
 
@@ -66,8 +78,9 @@ public sealed class ControlsPage : Component
             Close();
             return;
         }
-        if (Input.Sample(InputControl.MenuUp).WentDown) Select(selected - 1);
-        if (Input.Sample(InputControl.MenuDown).WentDown) Select(selected + 1);
+        float dt = Time.UnscaledDeltaTime;
+        if (up.Step(Input.Sample(InputControl.MenuUp), dt, repeatDelay, repeatInterval)) Select(selected - 1);
+        if (down.Step(Input.Sample(InputControl.MenuDown), dt, repeatDelay, repeatInterval)) Select(selected + 1);
         if (Input.Sample(InputControl.MenuAccept).WentDown) Confirm(rebinding);
     }
 
@@ -82,6 +95,7 @@ public sealed class ControlsPage : Component
             waiting = true;
             openedAtFrame = Time.FrameCount;
             SetText(values[selected], waitingText);
+            if (selected < padValues.Length) SetText(padValues[selected], "");
         }
         else if (selected == ControlRows)
         {
@@ -105,12 +119,15 @@ public sealed class ControlsPage : Component
     {
         var rebinding = Engine.Provided<RebindableControls>();
         for (int i = 0; i < ControlRows; i++)
-            SetText(values[i], rebinding == null ? "-" : Describe(rebinding.Live.For(RebindableControls.Controls[i])));
+        {
+            var bound = rebinding?.Live.For(RebindableControls.Controls[i]);
+            SetText(values[i], bound == null ? "-" : Names(bound, BindingKind.Key, RebindableControls.Describe));
+            if (i < padValues.Length) SetText(padValues[i], bound == null ? "-" : Names(bound, BindingKind.GamepadButton, RebindableControls.ButtonName));
+        }
     }
 
-    static string Describe(IReadOnlyList<InputBinding> bindings) => string.Join("  ",
-        bindings.Where(b => b.Kind is BindingKind.Key or BindingKind.GamepadButton)
-            .OrderBy(b => b.Kind == BindingKind.GamepadButton).Select(RebindableControls.Describe));
+    static string Names(IReadOnlyList<InputBinding> bindings, BindingKind kind, Func<InputBinding, string> name) =>
+        string.Join("  ", bindings.Where(b => b.Kind == kind).Select(name));
 
     static void SetText(SceneObject? o, string text)
     {

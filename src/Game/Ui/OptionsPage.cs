@@ -11,9 +11,11 @@ namespace Driftling.Game.Ui;
 
 /// <summary>
 /// The desktop's Options page, over the main menu or the pause page: rows walked with up and down
-/// (whatever key jumps), confirmed with Return or the gamepad's south button, or clicked; "Cancel"
-/// closes it. While it is open the menu beneath gets no input. Opened by its own key and gamepad
-/// button, or by a small button that calls <see cref="Open"/>.
+/// (whatever key jumps; the stick and d-pad too, repeating while held) or the mouse wheel,
+/// confirmed with Return or the gamepad's south button, or clicked; "Cancel" closes it. While it
+/// is open the menu beneath gets no input. Opened by its own key and gamepad button, or by a small
+/// button that calls <see cref="Open"/>. The rows are laid out from their order in a scrolling
+/// window, so any number fit.
 /// </summary>
 public sealed class OptionsPage : Component, ISceneValidated
 {
@@ -30,11 +32,27 @@ public sealed class OptionsPage : Component, ISceneValidated
     public string switchOn = "";
     public string switchOff = "";
 
+    /// <summary>The first shown row's vertical offset, the rows' pitch and how many show at once.</summary>
+    public float firstRowY = -230f;
+    [NotNegative] public float rowPitch = 52f;
+    [NotNegative] public int visibleRows = 9;
+
+    /// <summary>Shown while rows are hidden above or below the window.</summary>
+    public SceneObject? moreAbove;
+    public SceneObject? moreBelow;
+
+    /// <summary>A held direction repeats after this many seconds, then every <see cref="repeatInterval"/>.</summary>
+    [NotNegative] public float repeatDelay = 0.35f;
+    [NotNegative] public float repeatInterval = 0.12f;
+
     const string ServicesObjectName = "PlayServices";
 
     int selected;
     int openedAtFrame = -1;
     ComponentMethodBinding?[] bindings = Array.Empty<ComponentMethodBinding?>();
+    ScrollingRows? rows;
+    readonly HeldRepeat up = new();
+    readonly HeldRepeat down = new();
 
     public bool IsOpen => page is { ActiveSelf: true };
 
@@ -62,6 +80,9 @@ public sealed class OptionsPage : Component, ISceneValidated
             if (entry.levelOnly && !inLevel) entry.control?.SetActive(false);
         entries = Array.FindAll(entries, e => !e.levelOnly || inLevel);
         bindings = new ComponentMethodBinding?[entries.Length];
+        if (page != null)
+            rows = new ScrollingRows(Array.ConvertAll(entries, e => e.control), page.Transform.Children.Select(t => t.Object),
+                firstRowY, rowPitch, visibleRows, moreAbove, moreBelow);
         page?.SetActive(false);
         ShowHintSwitch();
     }
@@ -82,8 +103,9 @@ public sealed class OptionsPage : Component, ISceneValidated
             Close();
             return;
         }
-        if (Input.Sample(InputControl.MenuUp).WentDown) Select(selected - 1);
-        if (Input.Sample(InputControl.MenuDown).WentDown) Select(selected + 1);
+        float dt = Time.UnscaledDeltaTime;
+        if (up.Step(Input.Sample(InputControl.MenuUp), dt, repeatDelay, repeatInterval) || Input.Sample(InputControl.WheelUp).WentDown) Select(selected - 1);
+        if (down.Step(Input.Sample(InputControl.MenuDown), dt, repeatDelay, repeatInterval) || Input.Sample(InputControl.WheelDown).WentDown) Select(selected + 1);
         if (Input.Sample(InputControl.MenuAccept).WentDown) Confirm(selected);
         else if (Input.Sample(InputControl.MouseLeft).WentDown && EntryUnderPointer() is int row)
         {
@@ -159,6 +181,7 @@ public sealed class OptionsPage : Component, ISceneValidated
     {
         if (entries.Length == 0) return;
         selected = (row % entries.Length + entries.Length) % entries.Length;
+        rows?.Reveal(selected);
         for (int i = 0; i < entries.Length; i++)
             ControlPaint.Tint(entries[i].control, i == selected ? UiColors.Highlight : UiColors.White);
     }

@@ -6,7 +6,7 @@ namespace Driftling.Game.Ui;
 
 /// <summary>
 /// The Options page's rows for the desktop itself: fullscreen, window size, the music and sound
-/// volume steps and the whole-game timer. Each confirm steps its setting on (saved at once) and the
+/// volume steps, screen shake and flashes, the whole-game timer and the assists. Each confirm steps its setting on (saved at once) and the
 /// row's value text shows it; the window applies the settings.
 /// </summary>
 public sealed class ShellOptions : Component
@@ -19,6 +19,8 @@ public sealed class ShellOptions : Component
     public SceneObject? paceValue;
     public SceneObject? latchValue;
     public SceneObject? ghostValue;
+    public SceneObject? shakeValue;
+    public SceneObject? flashValue;
 
     /// <summary>Window sizes offered, in percent of 1280×720.</summary>
     public int[] windowScales = { 50, 75, 100, 150 };
@@ -46,6 +48,10 @@ public sealed class ShellOptions : Component
 
     public void GlideLatch() => Toggle(ShellSettingKeys.GlideLatch);
 
+    public void ScreenShake() => ToggleOnByDefault(ShellSettingKeys.ScreenShake);
+
+    public void Flashes() => ToggleOnByDefault(ShellSettingKeys.Flashes);
+
     public void GamePace() => StepDown(ShellSettingKeys.GamePace, paceSteps);
 
     /// <summary>The best run's ghost during play: shown unless switched off.</summary>
@@ -71,6 +77,12 @@ public sealed class ShellOptions : Component
         Show();
     }
 
+    void ToggleOnByDefault(string key)
+    {
+        Settings.SetInt(key, ShellSettingKeys.IsOnByDefault(Settings, key) ? 0 : 1);
+        Show();
+    }
+
     // The next step above the current value, round to the first.
     void Step(string key, int[] steps)
     {
@@ -91,9 +103,13 @@ public sealed class ShellOptions : Component
         Text(latchValue, OnOff(ShellSettingKeys.GlideLatch));
         Text(ghostValue, ShellSettingKeys.GhostShown(Settings) ? "ON" : "OFF");
         Text(paceValue, $"{ShellSettingKeys.Percent(Settings, ShellSettingKeys.GamePace)}%");
+        Text(shakeValue, OnOff(ShellSettingKeys.IsOnByDefault(Settings, ShellSettingKeys.ScreenShake)));
+        Text(flashValue, OnOff(ShellSettingKeys.IsOnByDefault(Settings, ShellSettingKeys.Flashes)));
     }
 
-    string OnOff(string key) => Settings.GetInt(key) == 1 ? "ON" : "OFF";
+    string OnOff(string key) => OnOff(Settings.GetInt(key) == 1);
+
+    static string OnOff(bool on) => on ? "ON" : "OFF";
 
     static void Text(SceneObject? row, string value)
     {

@@ -80,6 +80,9 @@ public sealed class GameEngine
 
     public VibrationRequest Vibration { get; }
 
+    /// <summary>This frame's blasts, slams and deaths, for a window's screen effects.</summary>
+    public Rendering.ImpactLog Impacts { get; } = new();
+
     /// <summary>The vibrator used when the host gives none, once a vibration was asked for.</summary>
     public RecordingVibrator? RecordedVibrations => recorder;
 
@@ -157,6 +160,7 @@ public sealed class GameEngine
     public void RunFrame(float realDeltaTime)
     {
         Clock.BeginFrame(realDeltaTime);
+        Impacts.BeginFrame();
         Input.BeginFrame(Clock.FrameCount, Clock.UnscaledDeltaTime);
         var scene = Scene;
 

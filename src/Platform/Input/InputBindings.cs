@@ -36,8 +36,8 @@ public sealed class InputBindings
         b.Add(InputControl.MouseLeft, InputBinding.Of(MouseButton.Left));
         b.Add(InputControl.Up, InputBinding.Of(Key.Up), InputBinding.Of(Key.W),
             InputBinding.Of(GamepadAxis.LeftY, -1), InputBinding.Of(GamepadButton.DpadUp));
-        b.Add(InputControl.MenuUp, InputBinding.Of(Key.Up), InputBinding.Of(GamepadButton.DpadUp));
-        b.Add(InputControl.MenuDown, InputBinding.Of(Key.Down), InputBinding.Of(GamepadButton.DpadDown));
+        b.Add(InputControl.MenuUp, InputBinding.Of(Key.Up), InputBinding.Of(GamepadButton.DpadUp), InputBinding.Of(GamepadAxis.LeftY, -1));
+        b.Add(InputControl.MenuDown, InputBinding.Of(Key.Down), InputBinding.Of(GamepadButton.DpadDown), InputBinding.Of(GamepadAxis.LeftY, +1));
         b.Add(InputControl.MenuAccept, InputBinding.Of(Key.Return), InputBinding.Of(Key.KeypadEnter),
             InputBinding.Of(GamepadButton.South));
         b.Add(InputControl.Options, InputBinding.Of(Key.O), InputBinding.Of(GamepadButton.Select));
@@ -51,7 +51,8 @@ public sealed class InputBindings
         b.Add(InputControl.Erase, InputBinding.Of(Key.X));
         b.Add(InputControl.TestPlay, InputBinding.Of(Key.P));
         for (int i = 0; i < 9; i++) b.Add(InputControl.Piece1 + i, InputBinding.Of(Key.Digit1 + i));
-        b.Add(InputControl.Restart, InputBinding.Of(Key.R));
+        // The top face button: the farthest from the jump button under the thumb, and free on every page.
+        b.Add(InputControl.Restart, InputBinding.Of(Key.R), InputBinding.Of(GamepadButton.North));
         b.Add(InputControl.PiecePage, InputBinding.Of(Key.Tab));
         b.Add(InputControl.WatchRun, InputBinding.Of(Key.G), InputBinding.Of(GamepadButton.North));
         return b;

@@ -58,7 +58,10 @@ public sealed class RebindableControls
     public static string Describe(InputBinding b) => b.Kind switch
     {
         BindingKind.Key => ((Key)b.Code).ToString().ToUpperInvariant(),
-        BindingKind.GamepadButton => $"PAD {((GamepadButton)b.Code).ToString().ToUpperInvariant()}",
+        BindingKind.GamepadButton => $"PAD {ButtonName(b)}",
         _ => b.ToString().ToUpperInvariant(),
     };
+
+    /// <summary>A gamepad button alone, as a column headed "GAMEPAD" shows it: "SOUTH".</summary>
+    public static string ButtonName(InputBinding b) => ((GamepadButton)b.Code).ToString().ToUpperInvariant();
 }

@@ -32,6 +32,14 @@ public static class ShellSettingKeys
 
     /// <summary>Whether the player wants the best run's ghost drawn.</summary>
     public static bool GhostShown(ISettingsStore settings) => !settings.HasKey(BestRunGhost) || settings.GetInt(BestRunGhost) != 0;
+    /// <summary>1 shakes the view a little when a blast or a crusher lands near the character; on while missing.</summary>
+    public const string ScreenShake = "ScreenShake";
+
+    /// <summary>1 lets deaths and blasts flash the view; on while missing, and 0 means none at all.</summary>
+    public const string Flashes = "Flashes";
+
+    /// <summary>A switch that is on until the player turns it off.</summary>
+    public static bool IsOnByDefault(ISettingsStore settings, string key) => !settings.HasKey(key) || settings.GetInt(key) == 1;
 
     /// <summary>A percentage setting, or 100 while it is missing.</summary>
     public static int Percent(ISettingsStore settings, string key) =>

@@ -32,6 +32,12 @@ public static class UiLayout
         return ScreenRect.FromCorners(view.WorldToScreen(center - half), view.WorldToScreen(center + half));
     }
 
+    /// <summary>
+    /// The pixel size a text is drawn at: the built-in font is a 10 px bitmap, sharp at whole
+    /// multiples of it and unreadable below it, so a small window still gets 10 px text.
+    /// </summary>
+    public static float ReadablePixels(float fontPixels) => MathF.Max(10f, MathF.Round(fontPixels / 10f) * 10f);
+
     /// <summary>Pixel height of a text's font in this viewport.</summary>
     public static float FontPixels(UiText text, ViewportSize viewport, Camera? camera)
     {

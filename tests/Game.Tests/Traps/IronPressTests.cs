@@ -46,6 +46,21 @@ public class IronPressTests
     }
 
     [Fact]
+    public void Landing_on_the_ground_is_told_as_a_slam_and_freezing_at_the_housing_is_not()
+    {
+        var (game, press) = Build();
+        var slams = new List<float>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            slams.AddRange(game.Engine.Impacts.ThisFrame.Where(i => i.Kind == Driftling.Platform.Rendering.ImpactKind.Slam).Select(i => i.Position.Y));
+        }
+
+        Assert.NotEmpty(slams);
+        Assert.All(slams, y => Assert.InRange(y, 0.3f, 0.8f));
+    }
+
+    [Fact]
     public void The_press_falls_rests_rises_to_its_housing_freezes_and_falls_again()
     {
         var (game, press) = Build();

@@ -38,7 +38,8 @@ public class ControlsPageTests
         run.Game.Step();
 
         Assert.Equal([InputBinding.Of(Key.K), InputBinding.Of(GamepadButton.South)], controls.Live.For(InputControl.Jump).ToHashSet());
-        Assert.Equal("K  PAD SOUTH", run.Game.Get<UiText>("Options/ControlsPage/JumpKeys").text);
+        Assert.Equal("K", run.Game.Get<UiText>("Options/ControlsPage/JumpKeys").text);
+        Assert.Equal("SOUTH", run.Game.Get<UiText>("Options/ControlsPage/JumpPad").text);
 
         Tap(run.Game, InputControl.MenuAccept);
         run.Game.Input.PressBinding(InputBinding.Of(Key.Escape));

@@ -57,21 +57,24 @@ public class OptionsPageTests : IDisposable
         Assert.Equal(1, run.MenuSelect);
     }
 
+    // A negative row counts from the last; a negative count of presses is one full lap of the rows.
     [Theory]
-    [InlineData(new[] { InputControl.MenuDown }, 1)]
-    [InlineData(new[] { InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown,
-        InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown, InputControl.MenuDown }, 0)]
-    [InlineData(new[] { InputControl.MenuUp }, 13)]
-    [InlineData(new[] { InputControl.Jump, InputControl.Jump }, 0)]
-    public void Up_and_down_walk_the_rows_whatever_key_jumps(InputControl[] presses, int selected)
+    [InlineData(InputControl.MenuDown, 1, 1)]
+    [InlineData(InputControl.MenuDown, -1, 0)]
+    [InlineData(InputControl.MenuUp, 1, -1)]
+    [InlineData(InputControl.Jump, 2, 0)]
+    public void Up_and_down_walk_the_rows_whatever_key_jumps(InputControl press, int times, int row)
     {
         var (run, page) = OpenMenuOptions();
+        int count = page.entries.Length;
 
-        foreach (var press in presses) Tap(run.Game, press);
+        for (int i = 0; i < (times < 0 ? count : times); i++) Tap(run.Game, press);
 
+        int selected = row < 0 ? count + row : row;
         Assert.Equal(selected, page.Selected);
-        var row = page.entries[selected].control!.GetComponent<UiText>()!;
-        Assert.Equal(UiColors.Highlight, row.color);
+        var text = page.entries[selected].control!.GetComponent<UiText>()!;
+        Assert.Equal(UiColors.Highlight, text.color);
+        Assert.True(text.IsLive, "the highlighted row is scrolled out of view");
     }
 
     [Fact]

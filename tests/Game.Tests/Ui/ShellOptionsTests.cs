@@ -18,6 +18,9 @@ public class ShellOptionsTests
     [InlineData(nameof(ShellOptions.GlideLatch), ShellSettingKeys.GlideLatch, "LatchValue", new[] { 1, 0 }, new[] { "ON", "OFF" })]
     // Shown until switched off.
     [InlineData(nameof(ShellOptions.Ghost), ShellSettingKeys.BestRunGhost, "GhostValue", new[] { 0, 1 }, new[] { "OFF", "ON" })]
+    // On until turned off: the first confirm turns them off.
+    [InlineData(nameof(ShellOptions.ScreenShake), ShellSettingKeys.ScreenShake, "ShakeValue", new[] { 0, 1, 0 }, new[] { "OFF", "ON", "OFF" })]
+    [InlineData(nameof(ShellOptions.Flashes), ShellSettingKeys.Flashes, "FlashValue", new[] { 0, 1 }, new[] { "OFF", "ON" })]
     public void Each_confirm_steps_the_setting_and_the_row_shows_it(string action, string key, string valueRow, int[] values, string[] shown)
     {
         var settings = new MemorySettingsStore();

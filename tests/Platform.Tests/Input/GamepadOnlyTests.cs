@@ -25,6 +25,7 @@ public class GamepadOnlyTests
     [InlineData(GamepadButton.South, InputControl.MenuAccept)]
     [InlineData(GamepadButton.East, InputControl.Cancel)]
     [InlineData(GamepadButton.Start, InputControl.Cancel)]
+    [InlineData(GamepadButton.North, InputControl.Restart)]
     public void A_pad_plugged_in_during_play_works_the_pages_and_names_its_button_for_rebinding(GamepadButton button, InputControl control)
     {
         Press(button);
