@@ -27,6 +27,14 @@ public static class WindowTestDisplay
     public static bool RequiredByCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Fails with a reason when the test runs without a display (only CI lets it get this far).</summary>
-    public static void Require() =>
-        Assert.True(DisplayProbe.IsDisplayUsable(), "CI=true but there is no usable display: run the tests under xvfb-run");
+    public static void Require()
+    {
+        // A busy virtual display can refuse one connection and take the next: ask a few times.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            if (DisplayProbe.IsDisplayUsable()) return;
+            Thread.Sleep(200);
+        }
+        Assert.Fail("CI=true but there is no usable display: run the tests under xvfb-run");
+    }
 }
