@@ -29,7 +29,7 @@ internal sealed class HillSkyline
     public void Paint(Look look, Color tint, float w, float h, VisibleArea visible)
     {
         int hills = Math.Max(1, look.count);
-        int columns = Math.Clamp(hills * ColumnsPerHill, 32, 1024);
+        int columns = Math.Clamp(hills * ColumnsPerHill, 32, 2048);
         if (MirrorX) visible = visible.MirroredX;
         if (MirrorY) visible = visible.MirroredY;
         // Columns left to right in the unmirrored band, one more each side so the edges stay whole.
