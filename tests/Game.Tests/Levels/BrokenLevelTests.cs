@@ -53,7 +53,7 @@ public sealed class BrokenLevelTests : IDisposable
              "{ \"template\": \"PlayServices\",", "{ \"name\": \"Eye\", \"tag\": \"MainCamera\" }, { \"template\": \"PlayServices\","],
             ["Eye: components: the \"MainCamera\" object needs an AudioSource (the level's music)"] },
         { "a theme that does not exist", 7, ["\"theme\": \"works\"", "\"theme\": \"work\""],
-            ["theme: unknown theme 'work' (did you mean 'works'?); the themes are caves, meadow, night, works"] },
+            ["theme: unknown theme 'work' (did you mean 'works'?); the themes are caves, meadow, night, summit, works"] },
         { "two mistakes in one file", 3,
             ["\"name\": \"FloorLow\",", "\"name\": \"FloorLow\", \"tag\": \"Flor\",", "\"startDelayTime\": 0.5", "\"startDelayTime\": -0.5"],
             ["Level/FloorLow: tag: unknown tag 'Flor' (did you mean 'Floor'?); a scene that means it lists it in \"tags\"",

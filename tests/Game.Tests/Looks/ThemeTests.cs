@@ -15,6 +15,7 @@ public sealed class ThemeTests : IDisposable
     [Theory]
     [InlineData("caves")]
     [InlineData("night")]
+    [InlineData("summit")]
     [InlineData("works")]
     public void A_level_drawn_in_a_theme_takes_its_sky_and_backdrop_and_keeps_the_hero_and_its_own_looks(string theme)
     {
@@ -36,7 +37,7 @@ public sealed class ThemeTests : IDisposable
     {
         var content = ContentLibrary.Load(LevelRun.ContentRoot(), LevelRun.Registry);
         var game = LooksOf(content, SceneFile(null, ownGround: false));
-        Assert.Equal(["caves", "meadow", "night", "works"], content.Themes);
+        Assert.Equal(["caves", "meadow", "night", "summit", "works"], content.Themes);
         var strays = content.Themes.SelectMany(t => ThemeLooks(content, t).Keys.Where(n => !game.Contains(n)).Select(n => $"{t}: {n}"));
         Assert.Equal("", string.Join(", ", strays));
     }
