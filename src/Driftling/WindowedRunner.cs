@@ -16,22 +16,27 @@ internal sealed class WindowedRunner
     readonly Func<ReloadOutcome>? reload;
     readonly string? savedFolder;
     readonly Action<string> note;
+    readonly StartupReport? startup;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
     /// <param name="reload">what the reload key does; none when null</param>
     /// <param name="savedFolder">the settings folder, where the level records and the player's controls are kept; none kept when null</param>
     /// <param name="note">where a saved file's troubles are reported (the log)</param>
-    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null)
+    /// <param name="startup">told the steps of opening the window and the first frame shown</param>
+    public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null, StartupReport? startup = null)
     {
+        this.startup = startup;
         this.report = report;
         this.reload = reload;
         this.savedFolder = savedFolder;
         this.note = note ?? report;
     }
 
+    /// <param name="prepare">builds the engine with its start scene; called once the window is open</param>
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
-    public ExitCode Run(GameEngine engine, LaunchOptions options)
+    public ExitCode Run(Func<GameEngine> prepare, LaunchOptions options)
     {
+        GameEngine engine = null!;
         // Opened before the window, so an unwritable --record path is refused before play starts.
         using var recording = options.RecordFile == null ? null : OpenRecording(options.RecordFile);
         InputRecorder? recorder = null;
@@ -45,7 +50,6 @@ internal sealed class WindowedRunner
             var controlsFile = new ControlsFile(savedFolder, controls, note);
             controls.Changed = controlsFile.Save;
         }
-        engine.Provide(controls);
         var cards = new RunCards(tally, records);
         try
         {
@@ -63,6 +67,8 @@ internal sealed class WindowedRunner
                     if (e.Input.PressedBinding is { } pressed) controls.GamepadInUse = pressed.Kind == BindingKind.GamepadButton;
                 },
                 Card = cards.For,
+                StartStep = startup == null ? null : startup.Mark,
+                FramePresented = startup == null ? null : _ => startup.FrameShown(),
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = live =>
                 {
@@ -70,7 +76,13 @@ internal sealed class WindowedRunner
                     return recording == null ? latched : recorder = new InputRecorder(latched, StartRecording(recording, options.RecordFile!));
                 },
             };
-            return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
+            GameEngine Prepare()
+            {
+                engine = prepare();
+                engine.Provide(controls);
+                return engine;
+            }
+            return DesktopHost.Run(Prepare, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
         }
         finally
         {

@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     /// <summary>Draws as fast as the display allows instead of at 60 per second (drawing benchmarks).</summary>
     public bool UnlimitedFrameRate { get; init; }
 
+    /// <summary>Told the name of each step of opening the window as it is reached (start-up timing).</summary>
+    public Action<string>? StartStep { get; init; }
+
     /// <summary>Called after each frame is shown, with the simulated frames run before it.</summary>
     public Action<int>? FramePresented { get; init; }
 
