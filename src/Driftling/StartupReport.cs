@@ -7,7 +7,7 @@ namespace Driftling;
 /// <summary>
 /// Where the time before the first frame goes: when asked for (DRIFTLING_STARTUP_REPORT set), a
 /// stderr line for each step of the start as it is reached, in milliseconds since the process
-/// started, with the methods the JIT compiled by then.
+/// started, with the processor time spent and the methods the JIT compiled by then.
 /// </summary>
 internal sealed class StartupReport
 {
@@ -33,7 +33,7 @@ internal sealed class StartupReport
         if (output == null) return;
         double at = startedAt + clock.Elapsed.TotalMilliseconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: {step} at {at:0.0} ms ({JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)"));
+            $"startup: {step} at {at:0.0} ms (cpu {Environment.CpuUsage.TotalTime.TotalMilliseconds:0} ms, {JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)"));
         output.Flush();
     }
 

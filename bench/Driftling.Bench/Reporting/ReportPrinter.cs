@@ -43,11 +43,12 @@ internal static class ReportPrinter
         }
         if (report.Startup.Count > 0)
         {
-            var table = new TextTable("start-up", "scene", "runs", "median ms", "worst ms", "note");
+            var table = new TextTable("start-up", "scene", "runs", "to exit, median ms", "worst ms", "to first frame shown, median ms", "cpu by then ms", "load average", "note");
             foreach (var s in report.Startup)
-                table.Add(s.Mode, N(s.Scene), N(s.Runs), F(s.MedianMilliseconds), F(s.WorstMilliseconds), s.Problem ?? "");
+                table.Add(s.Mode, N(s.Scene), N(s.Runs), F(s.MedianMilliseconds), F(s.WorstMilliseconds),
+                    s.FirstFrameMedianMilliseconds is { } first ? F(first) : "", s.FirstFrameCpuMedianMilliseconds is { } cpu ? F(cpu) : "", s.LoadAverage ?? "", s.Problem ?? "");
             output.WriteLine();
-            output.WriteLine("Start-up: process start to exit after the first frame");
+            output.WriteLine("Start-up: process start to exit after the first frame, and to the first frame shown");
             output.Write(table);
         }
         if (report.Drawing.Count > 0)
