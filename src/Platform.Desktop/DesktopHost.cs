@@ -96,7 +96,7 @@ public sealed class DesktopHost
         engine.SceneLoaded += freeSounds;
 
         var painter = new LookPainter();
-        var world = new WorldPainter(painter);
+        var world = new WorldPainter(painter) { ClipRows = window.ClipViewRows };
         var ui = new UiPainter(painter);
         var clock = Stopwatch.StartNew();
         double last = 0;

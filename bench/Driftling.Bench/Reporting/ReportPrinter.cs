@@ -53,9 +53,10 @@ internal static class ReportPrinter
         }
         if (report.Drawing.Count > 0)
         {
-            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "B/shown frame", "note");
+            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "cpu ms/shown frame", "B/shown frame", "note");
             foreach (var d in report.Drawing)
-                table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"), F(d.MedianBytesPerShownFrame), d.Problem ?? "");
+                table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"),
+                    d.CpuMillisecondsPerShownFrame is { } cpu ? F(cpu, "0.00") : "", F(d.MedianBytesPerShownFrame), d.Problem ?? "");
             output.WriteLine();
             output.WriteLine("Drawing, window under the display, frame limiter off");
             output.Write(table);
