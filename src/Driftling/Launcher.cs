@@ -154,6 +154,9 @@ internal sealed class Launcher
             log.WriteDetail(e.ToString());
             outcome = ExitCode.GameError;
         }
+        // With no window the engine was never made: what services.json had to say still reaches the log.
+        servicesStarting?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        serviceLines.Release();
         // A run that failed in game code still leaves its state behind: that is when it helps most.
         if (options.DumpFile != null && engine != null) WriteDump(engine, options.DumpFile);
         return outcome;

@@ -69,6 +69,7 @@ public sealed class DesktopHost
             Refuse(options, DisplayProbe.NoDisplayMessage);
             return ExitNoDisplay;
         }
+        options.StartStep?.Invoke("display");
         using var window = new GameWindow(options);
         if (!window.IsOpen)
         {

@@ -49,6 +49,14 @@ internal sealed class WorldPainter
         painter.View = null;
     }
 
+    /// <summary>For each item of the scene's draw list, farthest first, the row from which nearer opaque drawings cover the view.</summary>
+    internal IReadOnlyList<float> CoveredRows(Scene scene, CameraView view, LookLibrary looks)
+    {
+        this.looks = looks;
+        FindCovered(order.Fill(scene), view);
+        return coveredFrom;
+    }
+
     // A rectangle fills the rows whose pixel centres it holds: from one row below its top edge on, every one.
     static int? RowsShown(float coveredFrom, ViewportSize viewport) =>
         coveredFrom >= viewport.Height ? null : Math.Max(0, (int)MathF.Floor(coveredFrom) + 1);
