@@ -12,7 +12,7 @@ namespace Driftling.Bench;
 /// <summary>The measuring commands: frames of every shipped scene, crowds of copies, the stress room, start-up and drawing.</summary>
 internal sealed class BenchRun
 {
-    const int StartupRuns = 5;
+    const int StartupRuns = 9;
     const int DrawSimulatedFrames = 300;
 
     readonly BenchArguments args;

@@ -19,8 +19,19 @@ internal sealed class GameContent
     ReloadableScenes? scenes;
     // The file a --scene-file run plays; the reload key replaces it with the file read afresh.
     (string Path, SceneDefinition Definition)? fileScene;
+    Task? loading;
 
     public GameContent(LaunchEnvironment environment) => this.environment = environment;
+
+    /// <summary>
+    /// Starts reading, compiling and checking the content folder on another thread; whatever needs
+    /// the content next waits for it. The game's own engine and scenes are never touched there, and
+    /// nothing else of the game runs until it is done, so the content is the same as read in line.
+    /// </summary>
+    public void StartLoading()
+    {
+        if (environment.Scenes == null && scenes == null && loading == null) loading = Task.Run(() => OpenScenes());
+    }
 
     /// <summary>The numbered scenes: those built in code if the environment has them, else the content folder.</summary>
     public ISceneSource LoadScenes() => environment.Scenes ?? Scenes();
@@ -123,10 +134,31 @@ internal sealed class GameContent
     const string EditorTemplate = "LevelEditor";
     const string EditorNewLevelFile = "Tools/new-level.json";
 
+    ReloadableScenes Scenes()
+    {
+        WaitForLoading();
+        return OpenScenes();
+    }
+
     // Opened leniently: a broken template refuses only the scenes that use it, not every start.
-    ReloadableScenes Scenes() => scenes ??= new ReloadableScenes(Guard(() => ContentLibrary.Open(environment.ContentRoot, Registry())));
+    ReloadableScenes OpenScenes() => scenes ??= new ReloadableScenes(Guard(() => ContentLibrary.Open(environment.ContentRoot, OpenRegistry())));
+
+    // A refusal met on the loading thread is thrown here, as it would have been in line.
+    void WaitForLoading()
+    {
+        var started = loading;
+        if (started == null) return;
+        loading = null;
+        started.GetAwaiter().GetResult();
+    }
 
     ComponentRegistry Registry()
+    {
+        WaitForLoading();
+        return OpenRegistry();
+    }
+
+    ComponentRegistry OpenRegistry()
     {
         if (registry != null) return registry;
         var assemblies = new List<Assembly> { typeof(Component).Assembly, Assembly.Load(new AssemblyName(GameAssemblyName)) };

@@ -31,6 +31,9 @@ internal sealed record LaunchEnvironment
     /// <summary>Which ads and game services serve the game, and their ids.</summary>
     public string ServicesFile { get; init; } = Path.Combine(AppContext.BaseDirectory, ServiceConfig.FileName);
 
+    /// <summary>Whether stderr gets a line for each step of the start (see <see cref="StartupReport"/>).</summary>
+    public bool ReportStartup { get; init; } = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(StartupReport.Variable));
+
     /// <summary>Numbered scenes built in code, used instead of the content folder when set.</summary>
     public ISceneSource? Scenes { get; init; }
 }

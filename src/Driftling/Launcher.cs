@@ -20,12 +20,15 @@ internal sealed class Launcher
     readonly TextWriter stdout;
     readonly TextWriter stderr;
     readonly LaunchEnvironment environment;
+    readonly StartupReport startup;
 
     public Launcher(TextWriter stdout, TextWriter stderr, LaunchEnvironment? environment = null)
     {
         this.stdout = stdout;
         this.stderr = stderr;
         this.environment = environment ?? new LaunchEnvironment();
+        startup = new StartupReport(this.environment.ReportStartup ? stderr : null);
+        startup.Mark("main");
     }
 
     /// <returns>the process exit code (see <see cref="ExitCode"/>)</returns>
@@ -71,41 +74,55 @@ internal sealed class Launcher
         CheckOutput("--screenshot", options.ScreenshotFile);
         CheckOutput("--record", options.RecordFile);
         var input = options.ScriptFile != null ? new ScriptedInput(options.ScriptFile) : null;
-        var scenes = content.LoadScenes();
         string settingsFolder = options.SettingsFolder ?? environment.DefaultSettingsFolder();
-        var settings = new FileSettingsStore(settingsFolder, log.WriteLine);
         GameEngine? engine = null;
-        // Headless runs play offline, so the providers can never change a scripted run.
-        var services = options.Headless
-            ? new ServiceProviders()
-            : ServiceProviders.Choose(ServiceConfig.Load(environment.ServicesFile, log.WriteLine), settingsFolder, () => engine, log.WriteLine);
-        engine = new GameEngine(new EngineOptions
-        {
-            Scenes = scenes,
-            Settings = settings,
-            LogWriter = log.Writer,
-            LogLevel = options.LogLevel,
-            Seed = options.Seed,
-            InputSource = input?.Source,
-            Ads = services.Ads,
-            GameServices = services.GameServices,
-            ServiceIds = services.Ids,
-        });
+        // The window takes long to open: the content and services.json are read meanwhile on other threads.
+        var serviceLines = new HeldLines(log.WriteLine);
+        var servicesStarting = options.Headless ? null : Task.Run(() =>
+            ServiceProviders.Choose(ServiceConfig.Load(environment.ServicesFile, serviceLines.Write), settingsFolder, () => engine, serviceLines.Write));
+        if (!options.Headless) content.StartLoading();
 
-        var outcome = ExitCode.Success;
-        try
+        ISceneSource? scenes = null;
+        GameEngine Prepare()
         {
+            scenes = content.LoadScenes();
+            startup.Mark("scenes");
+            var settings = new FileSettingsStore(settingsFolder, log.WriteLine);
+            // Headless runs play offline, so the providers can never change a scripted run.
+            var services = servicesStarting?.GetAwaiter().GetResult() ?? new ServiceProviders();
+            serviceLines.Release();
+            engine = new GameEngine(new EngineOptions
+            {
+                Scenes = scenes,
+                Settings = settings,
+                LogWriter = log.Writer,
+                LogLevel = options.LogLevel,
+                Seed = options.Seed,
+                InputSource = input?.Source,
+                Ads = services.Ads,
+                GameServices = services.GameServices,
+                ServiceIds = services.Ids,
+            });
+            startup.Mark("engine");
             var editor = content.Editor(Path.Combine(settingsFolder, EditorFolder, EditorDefaultFile));
             if (editor != null) engine.Provide(editor);
             if (options.Editor) content.LoadEditor(engine, editor, options);
             else content.LoadStartScene(engine, scenes, options);
+            startup.Mark("start scene");
+            return engine;
+        }
+
+        var outcome = ExitCode.Success;
+        try
+        {
+            if (options.Headless) Prepare();
             // --frames is exact; without it a script with waits runs until it has played out.
             if (options.Headless && options.Frames == null && input is { Source.HasWaits: true })
-                new HeadlessRunner(engine, options.FrameTime).RunUntil(() => input.Source.Finished, null);
+                new HeadlessRunner(engine!, options.FrameTime).RunUntil(() => input.Source.Finished, null);
             else if (options.Headless)
-                new HeadlessRunner(engine, options.FrameTime).Run(HeadlessFrames(options, input));
+                new HeadlessRunner(engine!, options.FrameTime).Run(HeadlessFrames(options, input));
             else
-                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine), settingsFolder, log.WriteLine, scenes).Run(engine, options);
+                outcome = new WindowedRunner(Report, () => content.ReloadCurrent(engine!), settingsFolder, log.WriteLine, startup, () => scenes!).Run(Prepare, options);
         }
         catch (ComponentException e) when (e.InnerException is ContentException broken)
         {
@@ -138,8 +155,11 @@ internal sealed class Launcher
             log.WriteDetail(e.ToString());
             outcome = ExitCode.GameError;
         }
+        // With no window the engine was never made: what services.json had to say still reaches the log.
+        servicesStarting?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        serviceLines.Release();
         // A run that failed in game code still leaves its state behind: that is when it helps most.
-        if (options.DumpFile != null) WriteDump(engine, options.DumpFile);
+        if (options.DumpFile != null && engine != null) WriteDump(engine, options.DumpFile);
         return outcome;
     }
 

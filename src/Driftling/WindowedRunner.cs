@@ -17,16 +17,19 @@ internal sealed class WindowedRunner
     readonly Func<ReloadOutcome>? reload;
     readonly string? savedFolder;
     readonly Action<string> note;
-    readonly ISceneSource? scenes;
+    readonly StartupReport? startup;
+    readonly Func<ISceneSource>? scenes;
 
     /// <param name="report">where a recording that stops taking writes is reported, in one line</param>
     /// <param name="reload">what the reload key does; none when null</param>
     /// <param name="savedFolder">the settings folder, where the level records and the player's controls are kept; none kept when null</param>
     /// <param name="note">where a saved file's troubles are reported (the log)</param>
-    /// <param name="scenes">the game's scenes, for replaying best runs alone; no best runs kept when null</param>
+    /// <param name="startup">told the steps of opening the window and the first frame shown</param>
+    /// <param name="scenes">the game's scenes once they are loaded, for replaying best runs alone; no best runs kept when null</param>
     public WindowedRunner(Action<string> report, Func<ReloadOutcome>? reload = null, string? savedFolder = null, Action<string>? note = null,
-        ISceneSource? scenes = null)
+        StartupReport? startup = null, Func<ISceneSource>? scenes = null)
     {
+        this.startup = startup;
         this.scenes = scenes;
         this.report = report;
         this.reload = reload;
@@ -34,9 +37,11 @@ internal sealed class WindowedRunner
         this.note = note ?? report;
     }
 
+    /// <param name="prepare">builds the engine with its start scene; called once the window is open</param>
     /// <returns>Success, or BadInput when no display could be opened (the host says why on stderr)</returns>
-    public ExitCode Run(GameEngine engine, LaunchOptions options)
+    public ExitCode Run(Func<GameEngine> prepare, LaunchOptions options)
     {
+        GameEngine engine = null!;
         // Opened before the window, so an unwritable --record path is refused before play starts.
         using var recording = options.RecordFile == null ? null : OpenRecording(options.RecordFile);
         InputRecorder? recorder = null;
@@ -50,17 +55,12 @@ internal sealed class WindowedRunner
             var controlsFile = new ControlsFile(savedFolder, controls, note);
             controls.Changed = controlsFile.Save;
         }
-        engine.Provide(controls);
-        var bestRuns = scenes == null ? null : new BestRunKeeper(scenes, savedFolder, tally, note);
-        var ghost = bestRuns == null ? null : new BestRunGhost(tally, bestRuns);
-        var watch = bestRuns == null ? null : new BestRunWatch(scenes!, bestRuns, note);
-        var cards = new RunCards(tally, records, bestRuns == null ? null
-            : level => bestRuns.For(level) == null ? null : $"{controls.NameOf(InputControl.WatchRun)}: WATCH BEST RUN");
-        // A scripted run in the window (--input, --replay) is a run like any other; headless runs keep none.
-        if (bestRuns != null && engine.Input.Source is { } scripted) engine.Input.Source = bestRuns.Capture(scripted);
-        // The start scene is seen before its first frame, as a level entered from the menu is.
-        tally.Observe(engine);
-        bestRuns?.Observe(engine);
+        // Made with the engine, once the scenes are loaded (they load while the window opens).
+        BestRunKeeper? bestRuns = null;
+        BestRunGhost? ghost = null;
+        BestRunWatch? watch = null;
+        var cards = new RunCards(tally, records, scenes == null ? null
+            : level => bestRuns?.For(level) == null ? null : $"{controls.NameOf(InputControl.WatchRun)}: WATCH BEST RUN");
         try
         {
             var desktop = new DesktopOptions
@@ -79,9 +79,11 @@ internal sealed class WindowedRunner
                     if (e.Input.PressedBinding is { } pressed) controls.GamepadInUse = pressed.Kind == BindingKind.GamepadButton;
                 },
                 Card = scene => watch?.Shown != null ? WatchingCard(controls) : cards.For(scene),
-                Pose = ghost == null ? null : ghost.For,
-                Shown = watch == null ? null : () => watch.Shown,
+                Pose = scenes == null ? null : scene => ghost?.For(scene),
+                Shown = scenes == null ? null : () => watch?.Shown,
                 Focus = CharacterPosition,
+                StartStep = startup == null ? null : startup.Mark,
+                FramePresented = startup == null ? null : _ => startup.FrameShown(),
                 IsMusic = source => SettingsSwitches.BackgroundMusic(source.Scene) == source,
                 WrapInput = live =>
                 {
@@ -90,7 +92,25 @@ internal sealed class WindowedRunner
                     return recording == null ? captured : recorder = new InputRecorder(captured, StartRecording(recording, options.RecordFile!));
                 },
             };
-            return DesktopHost.Run(engine, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
+            GameEngine Prepare()
+            {
+                engine = prepare();
+                engine.Provide(controls);
+                if (scenes != null)
+                {
+                    var loaded = scenes();
+                    bestRuns = new BestRunKeeper(loaded, savedFolder, tally, note);
+                    ghost = new BestRunGhost(tally, bestRuns);
+                    watch = new BestRunWatch(loaded, bestRuns, note);
+                }
+                // A scripted run in the window (--input, --replay) is a run like any other; headless runs keep none.
+                if (bestRuns != null && engine.Input.Source is { } scripted) engine.Input.Source = bestRuns.Capture(scripted);
+                // The start scene is seen before its first frame, as a level entered from the menu is.
+                tally.Observe(engine);
+                bestRuns?.Observe(engine);
+                return engine;
+            }
+            return DesktopHost.Run(Prepare, desktop) == DesktopHost.ExitNormal ? ExitCode.Success : ExitCode.BadInput;
         }
         finally
         {

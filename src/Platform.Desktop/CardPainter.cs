@@ -20,7 +20,7 @@ internal sealed class CardPainter
         float spacing = size / 10f;
         float pad = PadPixels * scale;
         var font = Raylib.GetFontDefault();
-        float widest = card.Lines.Max(l => Raylib.MeasureTextEx(font, l, size, spacing).X);
+        float widest = TextWidth.Widest(card.Lines, font, size, spacing);
         float lineHeight = size * 1.3f;
         float height = card.Lines.Count * lineHeight - (lineHeight - size) + 2 * pad;
         float top = card.CentreY * scale - height / 2f;

@@ -54,24 +54,40 @@ public sealed class DesktopHost
     public static int Run(GameEngine engine, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Run(() => engine, options);
+    }
+
+    /// <summary>
+    /// As <see cref="Run(GameEngine, DesktopOptions)"/>, but asks for the engine only once the window
+    /// is open, so whatever <paramref name="prepare"/> waits for (content read on another thread)
+    /// is done while the window opens. An exception from it passes through after the window closes.
+    /// </summary>
+    public static int Run(Func<GameEngine> prepare, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
         ArgumentNullException.ThrowIfNull(options);
         if (!DisplayProbe.IsDisplayUsable())
         {
-            (options.Refuse ?? (options.Log ?? Console.Error).WriteLine)(DisplayProbe.NoDisplayMessage);
+            Refuse(options, DisplayProbe.NoDisplayMessage);
             return ExitNoDisplay;
         }
-        return new DesktopHost(engine, options).Loop();
-    }
-
-    int Loop()
-    {
+        options.StartStep?.Invoke("display");
         using var window = new GameWindow(options);
         if (!window.IsOpen)
         {
-            (options.Refuse ?? log.WriteLine)(DisplayProbe.NoWindowMessage);
+            Refuse(options, DisplayProbe.NoWindowMessage);
             return ExitNoDisplay;
         }
+        options.StartStep?.Invoke("window");
+        return new DesktopHost(prepare(), options).Loop(window);
+    }
+
+    static void Refuse(DesktopOptions options, string message) => (options.Refuse ?? (options.Log ?? Console.Error).WriteLine)(message);
+
+    int Loop(GameWindow window)
+    {
         using var audio = new RaylibAudioOutput(log);
+        options.StartStep?.Invoke("audio");
         if (options.IsMusic != null) audio.IsMusic = options.IsMusic;
         var raylibDevice = new RaylibInputDevice { MapMouse = window.WindowToReference };
         var device = new WindowShortcutFilter(raylibDevice);
@@ -83,7 +99,7 @@ public sealed class DesktopHost
         engine.SceneLoaded += freeSounds;
 
         var painter = new LookPainter();
-        var world = new WorldPainter(painter);
+        var world = new WorldPainter(painter) { ClipRows = window.ClipViewRows };
         var poses = new PosePainter(painter);
         var ui = new UiPainter(painter);
         var clock = Stopwatch.StartNew();

@@ -38,6 +38,8 @@ public sealed class DesktopOptions
 
     /// <summary>The frame pacer the host runs by; a fresh one when null.</summary>
     public FramePacer? Pacer { get; init; }
+    /// <summary>Told the name of each step of opening the window as it is reached (start-up timing).</summary>
+    public Action<string>? StartStep { get; init; }
 
     /// <summary>Called after each frame is shown, with the simulated frames run before it.</summary>
     public Action<int>? FramePresented { get; init; }

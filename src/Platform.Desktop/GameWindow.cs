@@ -86,6 +86,13 @@ internal sealed class GameWindow : IDisposable
         return view;
     }
 
+    /// <summary>Confines drawing to the view's first <paramref name="rows"/> rows; null gives it the whole view again.</summary>
+    public void ClipViewRows(int? rows)
+    {
+        int height = rows is int r ? Math.Clamp(r, 0, ViewSize.Height) : ViewSize.Height;
+        Raylib.BeginScissorMode((int)Placement.X, (int)Placement.Y, ViewSize.Width, height);
+    }
+
     /// <summary>Ends the view and shows the frame.</summary>
     public void Present()
     {

@@ -34,7 +34,7 @@ internal sealed class NoticePainter
         float size = LinePixels * pixelScale;
         float spacing = size / 10f;
         float pad = 8f * pixelScale;
-        float widest = notice.Lines.Max(l => Raylib.MeasureTextEx(font, l, size, spacing).X);
+        float widest = TextWidth.Widest(notice.Lines, font, size, spacing);
         // Long paths shrink to fit the window rather than run off its edge.
         if (widest + 2 * pad > windowWidth)
         {

@@ -8,7 +8,9 @@ namespace Driftling.Platform.Desktop;
 /// Plays clips on the sound device. Each distinct clip is synthesized once: one-shots become a
 /// raylib sound shared by every equal clip (extra simultaneous voices are aliases of it) and kept
 /// in a <see cref="SoundBank{TSound}"/>, loops become a music stream of an in-memory WAV, which
-/// raylib repeats without a gap. Without a device every call is silent.
+/// raylib repeats without a gap. Without a device every call is silent. The device opens on
+/// another thread beside the first frames (probing the sound backends can take tens of
+/// milliseconds); what is played before it is open starts as soon as it is.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -18,18 +20,47 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly SoundBank<Sound> sounds;
     readonly Dictionary<int, Voice> voices = new();
     readonly TextWriter log;
+    readonly Task<bool> opening;
+    readonly List<(int Handle, WaitingPlay Play)> waiting = [];
+    bool? deviceReady;
+    float? masterVolume;
     int nextVoice;
 
     public RaylibAudioOutput(TextWriter log)
     {
         this.log = log;
         sounds = new SoundBank<Sound>(clip => LoadSound(synth.Render(clip, SampleRate)), Raylib.UnloadSound);
-        Raylib.InitAudioDevice();
-        IsDeviceReady = Raylib.IsAudioDeviceReady();
-        if (!IsDeviceReady) log.WriteLine("no audio device: the game plays silently");
+        opening = Task.Run(static () =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
     }
 
-    public bool IsDeviceReady { get; }
+    /// <summary>True once the device is open; false while it opens and when there is none.</summary>
+    public bool IsDeviceReady => deviceReady == true;
+
+    // Null while the device is still opening and the caller does not wait for it.
+    bool? Device(bool wait)
+    {
+        if (deviceReady == null && (wait || opening.IsCompleted)) Settle();
+        return deviceReady;
+    }
+
+    void Settle()
+    {
+        deviceReady = opening.GetAwaiter().GetResult();
+        if (deviceReady == true)
+        {
+            if (masterVolume is float volume) Raylib.SetMasterVolume(volume);
+            foreach (var (handle, play) in waiting) Start(handle, play);
+        }
+        else
+        {
+            log.WriteLine("no audio device: the game plays silently");
+        }
+        waiting.Clear();
+    }
 
     /// <summary>Which sources are music (the rest are sounds), for the two volume steps.</summary>
     public Func<AudioSource, bool> IsMusic { get; set; } = static _ => false;
@@ -65,20 +96,32 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public int Play(AudioSource source, SoundClip clip, bool loop, float volume, float pitch)
     {
         int handle = ++nextVoice;
-        if (!IsDeviceReady || clip.Duration <= 0f) return handle;
-        var voice = loop ? StartLoop(clip) : StartShot(clip);
-        if (voice == null) return handle;
-        voices[handle] = voice;
-        voice.IsMusic = IsMusic(source);
-        voice.RequestedVolume = volume;
-        ApplyVolume(voice);
-        voice.SetPitch(pitch <= 0f ? 1f : pitch);
-        voice.Start();
+        if (clip.Duration <= 0f) return handle;
+        var play = new WaitingPlay(source, clip, loop, volume, pitch);
+        bool? ready = Device(wait: false);
+        if (ready == null) waiting.Add((handle, play));
+        else if (ready == true) Start(handle, play);
         return handle;
     }
 
+    void Start(int handle, WaitingPlay play)
+    {
+        var voice = play.Loop ? StartLoop(play.Clip) : StartShot(play.Clip);
+        if (voice == null) return;
+        voices[handle] = voice;
+        voice.IsMusic = IsMusic(play.Source);
+        voice.RequestedVolume = play.Volume;
+        ApplyVolume(voice);
+        voice.SetPitch(play.Pitch <= 0f ? 1f : play.Pitch);
+        voice.Start();
+    }
+
+    int WaitingIndex(int voice) => waiting.FindIndex(w => w.Handle == voice);
+
     public void Stop(int voice)
     {
+        int index = WaitingIndex(voice);
+        if (index >= 0) waiting.RemoveAt(index);
         if (!voices.Remove(voice, out var v)) return;
         v.Stop();
         v.Dispose();
@@ -86,16 +129,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        int index = WaitingIndex(voice);
+        if (index >= 0) waiting[index] = (voice, waiting[index].Play with { Volume = volume });
         if (!voices.TryGetValue(voice, out var v)) return;
         v.RequestedVolume = volume;
         ApplyVolume(v);
     }
 
-    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    public void SetMasterVolume(float volume)
+    {
+        masterVolume = Math.Clamp(volume, 0f, 1f);
+        if (Device(wait: false) == true) Raylib.SetMasterVolume(masterVolume.Value);
+    }
 
-    /// <summary>Once per shown frame: keeps loops fed and lets finished one-shots go.</summary>
+    /// <summary>Once per shown frame: starts the device's waiting sounds once it is open, keeps loops fed and lets finished one-shots go.</summary>
     public void Update()
     {
+        Device(wait: false);
         List<int>? finished = null;
         foreach (var (handle, v) in voices)
             if (!v.Tick()) (finished ??= new()).Add(handle);
@@ -131,9 +181,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        waiting.Clear();
+        Device(wait: true);
         foreach (var v in voices.Values) { v.Stop(); v.Dispose(); }
         voices.Clear();
         sounds.Clear();
         if (IsDeviceReady) Raylib.CloseAudioDevice();
     }
+
+    readonly record struct WaitingPlay(AudioSource Source, SoundClip Clip, bool Loop, float Volume, float Pitch);
 }

@@ -75,9 +75,11 @@ internal sealed class UiPainter
     static ButtonState StateOf(UiElement element)
     {
         var state = ButtonState.None;
-        foreach (var button in element.Owner.GetComponents<UiButton>())
+        // By index, every frame: an iterator would be allocated for each element.
+        var components = element.Owner.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!button.IsLive) continue;
+            if (components[i] is not UiButton { IsLive: true } button) continue;
             if (button.IsPressed) return ButtonState.Pressed;
             if (button.IsHovered) state = ButtonState.Hovered;
         }

@@ -4,27 +4,45 @@ using Raylib_cs;
 
 namespace Driftling.Platform.Desktop;
 
-/// <summary>Draws a scene's sprites and lines through its camera, farthest first.</summary>
+/// <summary>
+/// Draws a scene's sprites and lines through its camera, farthest first. Rows of the view that a
+/// nearer opaque drawing will cover across its whole width (the ground, the fills under the hills)
+/// are cut from what is drawn before it: a software renderer pays for every pixel, and a covered
+/// pixel comes out the same.
+/// </summary>
 internal sealed class WorldPainter
 {
     readonly LookPainter painter;
     readonly DrawOrder order = new();
+    readonly List<float> coveredFrom = [];
 
     LookLibrary looks = new();
 
     public WorldPainter(LookPainter painter) => this.painter = painter;
 
+    /// <summary>Confines drawing to the view's first rows (null: all of them again); nothing is cut when unset.</summary>
+    public Action<int?>? ClipRows { get; set; }
+
     /// <param name="under">drawn just before the first sprite of the object given with it (or last, when it has none on show)</param>
     public void Paint(Scene scene, CameraView view, Rendering.Color background, LookLibrary looks, (SceneObject? Object, Action Paint)? under = null)
     {
+        var clipRows = ClipRows;
         this.looks = looks;
         painter.UnitPixels = view.PixelsPerUnit;
         painter.View = view.Viewport;
         painter.Blend.Reset();
         Raylib.ClearBackground(background.ToRaylib());
         var items = order.Fill(scene);
+        if (clipRows != null) FindCovered(items, view);
+        int? clipped = null;
         for (int i = 0; i < items.Count; i++)
         {
+            if (clipRows != null && RowsShown(coveredFrom[i], view.Viewport) is var rows && rows != clipped)
+            {
+                clipRows(rows);
+                clipped = rows;
+            }
+            // Drawn at the depth of the object it goes under, so under the same cut rows.
             if (under is { } u && IsWithin(items[i].Owner, u.Object))
             {
                 PaintUnder(u.Paint, view);
@@ -33,6 +51,7 @@ internal sealed class WorldPainter
             if (items[i] is SpriteRenderer sprite) PaintSprite(sprite, view);
             else if (items[i] is LineRenderer line) PaintLine(line, view);
         }
+        if (clipped != null) clipRows!(null);
         if (under is { } last) PaintUnder(last.Paint, view);
         painter.Blend.Translucent();
         painter.View = null;
@@ -52,6 +71,69 @@ internal sealed class WorldPainter
         return false;
     }
 
+    /// <summary>For each item of the scene's draw list, farthest first, the row from which nearer opaque drawings cover the view.</summary>
+    internal IReadOnlyList<float> CoveredRows(Scene scene, CameraView view, LookLibrary looks)
+    {
+        this.looks = looks;
+        FindCovered(order.Fill(scene), view);
+        return coveredFrom;
+    }
+
+    // A rectangle fills the rows whose pixel centres it holds: from one row below its top edge on, every one.
+    static int? RowsShown(float coveredFrom, ViewportSize viewport) =>
+        coveredFrom >= viewport.Height ? null : Math.Max(0, (int)MathF.Floor(coveredFrom) + 1);
+
+    /// <summary>For each item, where the rows hidden by nearer opaque drawings begin (the view's height for none).</summary>
+    void FindCovered(IReadOnlyList<Component> items, CameraView view)
+    {
+        coveredFrom.Clear();
+        float covered = view.Viewport.Height;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            coveredFrom.Add(covered);
+            // Only a cover that reaches the rows already hidden joins them: they stay one band down to the bottom.
+            if (items[i] is SpriteRenderer sprite && CoverOf(sprite, view) is var (top, bottom) && bottom >= covered && top < covered)
+                covered = top;
+        }
+        coveredFrom.Reverse();
+    }
+
+    /// <summary>The rows a sprite paints opaque across the whole view, or null when it leaves any pixel of them.</summary>
+    (float Top, float Bottom)? CoverOf(SpriteRenderer sprite, CameraView view)
+    {
+        var look = looks.Get(sprite.look);
+        var viewport = view.Viewport;
+        if (look.tileHeight > 0f || !BlendGate.IsOpaque(look, sprite.color)) return null;
+        if (look.shape == LookShape.GradientSky) return (0f, viewport.Height);
+        if (sprite.Transform.Rotation != 0f || look.rotation != 0f) return null;
+        var (centre, w, h) = Box(sprite, view);
+        float left = centre.X - w / 2f, right = centre.X + w / 2f, top = centre.Y - h / 2f, bottom = centre.Y + h / 2f;
+        if (look.shape == LookShape.RoundedRectangle && look.gradient && look.outline.A > 0)
+        {
+            // The gradient fills a square box inside the outline; only the outline's corners are round.
+            float ow = MathF.Min(look.outlineWidth * painter.PixelScale, MathF.Min(w, h) / 3f);
+            (left, right, top, bottom) = (left + ow, right - ow, top + ow, bottom - ow);
+        }
+        else if (look.shape != LookShape.Rectangle)
+        {
+            if (!look.extendDown) return null;
+            // Only the fill carried down under the drawing covers.
+            top = bottom - (look.outline.A > 0 ? look.outlineWidth * painter.PixelScale : 0f);
+        }
+        if (look.extendDown) bottom = viewport.Height;
+        if (left > 0f || right < viewport.Width) return null;
+        return (top, bottom);
+    }
+
+    static (Vector2 Centre, float W, float H) Box(SpriteRenderer sprite, CameraView view)
+    {
+        var t = sprite.Transform;
+        var p = t.Position;
+        var scale = t.LossyScale;
+        float ppu = view.PixelsPerUnit;
+        return (view.WorldToScreen(new Vector2(p.X, p.Y)), sprite.size.X * MathF.Abs(scale.X) * ppu, sprite.size.Y * MathF.Abs(scale.Y) * ppu);
+    }
+
     // Enough copies of a tiled drawing to cover any view, however small its step.
     const int MaxTiles = 64;
 
@@ -64,12 +146,8 @@ internal sealed class WorldPainter
             return;
         }
         var t = sprite.Transform;
-        var p = t.Position;
         var scale = t.LossyScale;
-        float ppu = view.PixelsPerUnit;
-        float w = sprite.size.X * MathF.Abs(scale.X) * ppu;
-        float h = sprite.size.Y * MathF.Abs(scale.Y) * ppu;
-        var centre = view.WorldToScreen(new Vector2(p.X, p.Y));
+        var (centre, w, h) = Box(sprite, view);
         float reach = MathF.Max(w, h) * 0.75f;
         if (look.tileHeight > 0f)
         {

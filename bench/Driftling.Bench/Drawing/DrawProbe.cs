@@ -26,6 +26,7 @@ internal static class DrawProbe
         var gaps = new List<double>();
         var bytes = new List<double>();
         long last = 0, lastBytes = 0;
+        TimeSpan firstCpu = default, lastCpu = default;
         var options = new DesktopOptions
         {
             UnlimitedFrameRate = true,
@@ -42,10 +43,13 @@ internal static class DrawProbe
                 }
                 last = now;
                 lastBytes = allocated;
+                lastCpu = Environment.CpuUsage.TotalTime;
+                if (gaps.Count == 0) firstCpu = lastCpu;
             },
         };
         int exit = DesktopHost.Run(engine, options);
         if (exit != DesktopHost.ExitNormal) return new DrawFigures(play.Label, play.Scene, 0, 0, 0, 0, "no window could be opened");
-        return new DrawFigures(play.Label, play.Scene, gaps.Count + 1, Percentiles.Median(gaps), Percentiles.Of(gaps, 99), Percentiles.Median(bytes), null);
+        double? cpu = gaps.Count > 0 ? (lastCpu - firstCpu).TotalMilliseconds / gaps.Count : null;
+        return new DrawFigures(play.Label, play.Scene, gaps.Count + 1, Percentiles.Median(gaps), Percentiles.Of(gaps, 99), Percentiles.Median(bytes), null, cpu);
     }
 }

@@ -43,18 +43,20 @@ internal static class ReportPrinter
         }
         if (report.Startup.Count > 0)
         {
-            var table = new TextTable("start-up", "scene", "runs", "median ms", "worst ms", "note");
+            var table = new TextTable("start-up", "scene", "runs", "to exit, median ms", "worst ms", "to first frame shown, median ms", "cpu by then ms", "load average", "note");
             foreach (var s in report.Startup)
-                table.Add(s.Mode, N(s.Scene), N(s.Runs), F(s.MedianMilliseconds), F(s.WorstMilliseconds), s.Problem ?? "");
+                table.Add(s.Mode, N(s.Scene), N(s.Runs), F(s.MedianMilliseconds), F(s.WorstMilliseconds),
+                    s.FirstFrameMedianMilliseconds is { } first ? F(first) : "", s.FirstFrameCpuMedianMilliseconds is { } cpu ? F(cpu) : "", s.LoadAverage ?? "", s.Problem ?? "");
             output.WriteLine();
-            output.WriteLine("Start-up: process start to exit after the first frame");
+            output.WriteLine("Start-up: process start to exit after the first frame, and to the first frame shown");
             output.Write(table);
         }
         if (report.Drawing.Count > 0)
         {
-            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "B/shown frame", "note");
+            var table = new TextTable("drawing", "frames shown", "median ms", "p99 ms", "cpu ms/shown frame", "B/shown frame", "note");
             foreach (var d in report.Drawing)
-                table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"), F(d.MedianBytesPerShownFrame), d.Problem ?? "");
+                table.Add(d.Play, N(d.FramesShown), F(d.MedianMilliseconds, "0.000"), F(d.P99Milliseconds, "0.000"),
+                    d.CpuMillisecondsPerShownFrame is { } cpu ? F(cpu, "0.00") : "", F(d.MedianBytesPerShownFrame), d.Problem ?? "");
             output.WriteLine();
             output.WriteLine("Drawing, window under the display, frame limiter off");
             output.Write(table);
