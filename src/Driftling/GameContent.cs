@@ -19,18 +19,21 @@ internal sealed class GameContent
     ReloadableScenes? scenes;
     // The file a --scene-file run plays; the reload key replaces it with the file read afresh.
     (string Path, SceneDefinition Definition)? fileScene;
-    Task? loading;
+    Task<ContentLibrary>? loading;
 
     public GameContent(LaunchEnvironment environment) => this.environment = environment;
 
     /// <summary>
-    /// Starts reading, compiling and checking the content folder on another thread; whatever needs
-    /// the content next waits for it. The game's own engine and scenes are never touched there, and
-    /// nothing else of the game runs until it is done, so the content is the same as read in line.
+    /// Starts reading and compiling the content folder on another thread; whatever needs the content
+    /// next waits for it and builds the checking copies of its templates on its own thread, since no
+    /// component may be made anywhere else. So the content is the same as read in line.
     /// </summary>
-    public void StartLoading()
+    /// <returns>the loading, done when the content is read (none when there is nothing to read)</returns>
+    public Task StartLoading()
     {
-        if (environment.Scenes == null && scenes == null && loading == null) loading = Task.Run(() => OpenScenes());
+        if (environment.Scenes == null && scenes == null && loading == null)
+            loading = Task.Run(() => Guard(() => ContentLibrary.Read(environment.ContentRoot, OpenRegistry())));
+        return loading ?? Task.CompletedTask;
     }
 
     /// <summary>The numbered scenes: those built in code if the environment has them, else the content folder.</summary>
@@ -134,27 +137,23 @@ internal sealed class GameContent
     const string EditorTemplate = "LevelEditor";
     const string EditorNewLevelFile = "Tools/new-level.json";
 
-    ReloadableScenes Scenes()
-    {
-        WaitForLoading();
-        return OpenScenes();
-    }
-
     // Opened leniently: a broken template refuses only the scenes that use it, not every start.
-    ReloadableScenes OpenScenes() => scenes ??= new ReloadableScenes(Guard(() => ContentLibrary.Open(environment.ContentRoot, OpenRegistry())));
+    ReloadableScenes Scenes() => scenes ??= new ReloadableScenes(Guard(() =>
+        WaitForLoading()?.Checked() ?? ContentLibrary.Open(environment.ContentRoot, OpenRegistry())));
 
     // A refusal met on the loading thread is thrown here, as it would have been in line.
-    void WaitForLoading()
+    ContentLibrary? WaitForLoading()
     {
         var started = loading;
-        if (started == null) return;
+        if (started == null) return null;
         loading = null;
-        started.GetAwaiter().GetResult();
+        return started.GetAwaiter().GetResult();
     }
 
     ComponentRegistry Registry()
     {
-        WaitForLoading();
+        // The loading thread may still be building it.
+        if (loading != null) Scenes();
         return OpenRegistry();
     }
 

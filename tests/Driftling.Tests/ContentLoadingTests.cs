@@ -52,4 +52,56 @@ public sealed class ContentLoadingTests
         Assert.Equal(inLine.Message, ahead.Message);
         Assert.Contains(missing, ahead.Message);
     }
+
+    static GameContent FixtureContent(TempFolder temp, params (string Name, string Text)[] templates)
+    {
+        Directory.CreateDirectory(temp.File("Content/Scenes"));
+        Directory.CreateDirectory(temp.File("Content/Templates"));
+        foreach (var (name, text) in templates) temp.Write($"Content/Templates/{name}.json", text);
+        return new GameContent(new LaunchEnvironment
+        {
+            ContentRoot = temp.File("Content"),
+            ExtraComponentAssemblies = [typeof(ContentLoadingTests).Assembly],
+        });
+    }
+
+    [Fact]
+    public void No_component_is_made_on_the_loading_thread()
+    {
+        using var temp = new TempFolder();
+        var content = FixtureContent(temp, ("Noted", """{ "name": "Noted", "components": [{ "type": "ThreadNoting" }] }"""));
+        ThreadNoting.Threads.Clear();
+
+        var loading = content.StartLoading();
+        // Waited for without running it here, as the window's opening does.
+        SpinWait.SpinUntil(() => loading.IsCompleted);
+        content.LoadScenes();
+
+        // The template is still checked (a copy made, its value rules run), only on this thread.
+        Assert.True(ThreadNoting.Threads.Count >= 2);
+        Assert.All(ThreadNoting.Threads, thread => Assert.Equal(Environment.CurrentManagedThreadId, thread));
+    }
+
+    [Fact]
+    public void Templates_refused_by_their_copies_are_refused_as_in_line()
+    {
+        // One before the refused template in order and one after it: the order shapes what each reports.
+        (string, string)[] templates =
+        [
+            ("Alpha", """{ "name": "Alpha", "children": [{ "name": "Inner", "template": "Bad" }] }"""),
+            ("Bad", """{ "name": "Bad", "components": [{ "type": "ThreadNoting", "refuse": true }] }"""),
+            ("Zed", """{ "name": "Zed", "children": [{ "name": "Inner", "template": "Bad" }] }"""),
+        ];
+        IReadOnlyList<string> Problems(bool ahead)
+        {
+            using var temp = new TempFolder();
+            var content = FixtureContent(temp, templates);
+            if (ahead) content.StartLoading().GetAwaiter().GetResult();
+            return ((ReloadableScenes)content.LoadScenes()).Library.Problems.Select(p => p.Replace(temp.Path, "")).ToList();
+        }
+
+        var inLine = Problems(ahead: false);
+        Assert.Equal(3, inLine.Count);
+        Assert.Equal(inLine, Problems(ahead: true));
+    }
 }

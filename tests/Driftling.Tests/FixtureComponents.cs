@@ -73,3 +73,19 @@ public sealed class Chatter : Component
 {
     public override void Update() => Log.Write("still here");
 }
+
+/// <summary>Notes the thread of every construction and value check, to see where the loader makes components; refuses its values when asked.</summary>
+public sealed class ThreadNoting : Component, Platform.Content.ISceneValidated
+{
+    public static readonly System.Collections.Concurrent.ConcurrentQueue<int> Threads = new();
+
+    public bool refuse;
+
+    public ThreadNoting() => Threads.Enqueue(Environment.CurrentManagedThreadId);
+
+    public IEnumerable<Platform.Content.SceneProblem> Validate()
+    {
+        Threads.Enqueue(Environment.CurrentManagedThreadId);
+        return refuse ? [new Platform.Content.SceneProblem("refuse", "refused as asked")] : [];
+    }
+}

@@ -47,6 +47,12 @@ public sealed class ComponentRegistry
         return new ComponentRegistry(found, rules.Count == 0 ? null : (IContentRules)Activator.CreateInstance(rules[0])!);
     }
 
+    /// <summary>Reads the requirements every class declares now, making no component, so checking copies later is quicker.</summary>
+    public void ReadRequirements()
+    {
+        foreach (var type in types.Values) ComponentRequirements.Of(type);
+    }
+
     public bool TryGet(string name, [NotNullWhen(true)] out Type? type) => types.TryGetValue(name, out type);
 
     static bool IsSceneComponent(Type t) =>

@@ -12,11 +12,14 @@ public sealed class ContentLibrary : ISceneSource
     readonly SortedDictionary<int, string> sceneFiles;
     readonly Dictionary<int, SceneDefinition> scenes = new();
     readonly List<ContentException> problems;
+    readonly ComponentRegistry registry;
     readonly IContentRules? rules;
+    bool awaitingCheck;
 
-    ContentLibrary(string root, TemplateLibrary templates, PlanCompiler compiler, SortedDictionary<int, string> sceneFiles, List<ContentException> problems, IContentRules? rules)
+    ContentLibrary(string root, TemplateLibrary templates, PlanCompiler compiler, SortedDictionary<int, string> sceneFiles, List<ContentException> problems, ComponentRegistry registry)
     {
-        this.rules = rules;
+        this.registry = registry;
+        rules = registry.Rules;
         ContentRoot = root;
         this.templates = templates;
         this.compiler = compiler;
@@ -62,7 +65,34 @@ public sealed class ContentLibrary : ISceneSource
     /// Loads the folder without refusing it for a broken template: scenes that use one are refused
     /// when loaded, with the template's problem, and the others play. <see cref="Problems"/> lists them.
     /// </summary>
-    public static ContentLibrary Open(string root, ComponentRegistry registry)
+    public static ContentLibrary Open(string root, ComponentRegistry registry) => Open(root, registry, build: true);
+
+    /// <summary>
+    /// Reads and compiles the folder as <see cref="Open(string, ComponentRegistry)"/> does but makes no
+    /// component, so no game code runs: safe on any thread. Nothing can be loaded from it until
+    /// <see cref="Checked"/> has built and checked the copies of its templates on the game's thread.
+    /// </summary>
+    public static ContentLibrary Read(string root, ComponentRegistry registry)
+    {
+        var library = Open(root, registry, build: false);
+        // Reflection only: the checks on the game's thread then find every declaration read.
+        registry.ReadRequirements();
+        return library;
+    }
+
+    /// <summary>
+    /// The library with every template checked: this one once its copies pass, else the folder opened
+    /// afresh in line, so whatever is refused is refused exactly as <see cref="Open(string, ComponentRegistry)"/> does.
+    /// </summary>
+    public ContentLibrary Checked()
+    {
+        if (!awaitingCheck) return this;
+        if (problems.Count > 0 || !templates.CheckUnbuilt()) return Open(ContentRoot, registry);
+        awaitingCheck = false;
+        return this;
+    }
+
+    static ContentLibrary Open(string root, ComponentRegistry registry, bool build)
     {
         if (!Directory.Exists(root)) throw new ContentException(root, "", "", "no such content folder");
         var problems = new List<ContentException>();
@@ -70,8 +100,8 @@ public sealed class ContentLibrary : ISceneSource
         var catalog = new FieldCatalog();
         var templates = new TemplateLibrary(sources, type => registry.TryGet(type, out var t) && catalog.FieldsOf(t).ContainsKey("size"));
         var compiler = new PlanCompiler(registry, new FieldBinder(catalog), templates);
-        problems.AddRange(templates.CompileAll(compiler));
-        return new ContentLibrary(root, templates, compiler, ContentFiles.FindScenes(root), problems, registry.Rules);
+        problems.AddRange(templates.CompileAll(compiler, build));
+        return new ContentLibrary(root, templates, compiler, ContentFiles.FindScenes(root), problems, registry) { awaitingCheck = !build };
     }
 
     public Template GetTemplate(string name) =>
@@ -93,6 +123,7 @@ public sealed class ContentLibrary : ISceneSource
 
     SceneDefinition LoadScene(string path, Func<System.Text.Json.JsonElement> read)
     {
+        if (awaitingCheck) throw new InvalidOperationException("the content's templates are not checked yet");
         var problems = new ProblemList();
         SceneDefinition? definition = null;
         problems.Try(() => definition = Compile(path, read, problems));

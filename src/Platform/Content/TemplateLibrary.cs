@@ -15,6 +15,7 @@ sealed class TemplateLibrary
     readonly Dictionary<string, ContentError> broken = new(StringComparer.Ordinal);
     readonly Dictionary<string, ObjectPlan> plans = new(StringComparer.Ordinal);
     readonly Dictionary<string, ProblemList> fieldProblems = new(StringComparer.Ordinal);
+    readonly List<string> unbuilt = new();
     PlanCompiler? compiler;
 
     public TemplateLibrary(IReadOnlyDictionary<string, TemplateSource> sources, Func<string, bool> hasSize)
@@ -29,8 +30,12 @@ sealed class TemplateLibrary
 
     public TemplateExpander Expander { get; }
 
-    /// <summary>Compiles and checks every template; returns the problems, every one of each broken template.</summary>
-    public List<ContentException> CompileAll(PlanCompiler compiler)
+    /// <summary>
+    /// Compiles every template and, with <paramref name="build"/>, checks a copy of each; returns the
+    /// problems, every one of each broken template. Without it no component is made: the copies wait
+    /// for <see cref="CheckUnbuilt"/>, and until then no template can be copied.
+    /// </summary>
+    public List<ContentException> CompileAll(PlanCompiler compiler, bool build = true)
     {
         this.compiler = compiler;
         var problems = new List<ContentException>();
@@ -41,11 +46,12 @@ sealed class TemplateLibrary
             if (found.Try(() => Compiled(name)))
             {
                 foreach (var p in fieldProblems[name].Items) found.Add(p);
-                SceneChecker.Check(name, scene => BuildRun.BuildCopy(compiled[name], scene, null), inScene: false, found);
+                if (build) CheckCopy(name, found);
             }
             if (found.Count == 0)
             {
-                plans[name] = compiled[name];
+                if (build) plans[name] = compiled[name];
+                else unbuilt.Add(name);
                 continue;
             }
             var located = found.Items[0].InFile(source.File);
@@ -55,6 +61,27 @@ sealed class TemplateLibrary
         }
         return problems;
     }
+
+    /// <summary>
+    /// Builds and checks the copies <see cref="CompileAll"/> left unbuilt, in the same order; false at
+    /// the first problem, after which this library is no good (a refused template changes what later
+    /// ones report, so the caller compiles afresh with the copies built in turn).
+    /// </summary>
+    public bool CheckUnbuilt()
+    {
+        foreach (var name in unbuilt)
+        {
+            var found = new ProblemList();
+            CheckCopy(name, found);
+            if (found.Count > 0) return false;
+            plans[name] = compiled[name];
+        }
+        unbuilt.Clear();
+        return true;
+    }
+
+    void CheckCopy(string name, ProblemList found) =>
+        SceneChecker.Check(name, scene => BuildRun.BuildCopy(compiled[name], scene, null), inScene: false, found);
 
     public bool IsGroup(string name) => sources.TryGetValue(name, out var source) && source.Entry.IsGroup;
 
