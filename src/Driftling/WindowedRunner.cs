@@ -45,22 +45,19 @@ internal sealed class WindowedRunner
         // Opened before the window, so an unwritable --record path is refused before play starts.
         using var recording = options.RecordFile == null ? null : OpenRecording(options.RecordFile);
         InputRecorder? recorder = null;
-        var records = savedFolder == null ? null : new LevelRecordsFile(savedFolder, note);
-        // The shell's own count of each level's time and deaths: no scene and no game static holds it.
-        var tally = new LevelRunTally(records);
         var bindings = InputBindings.CreateDefault();
         var controls = new RebindableControls(bindings);
-        if (savedFolder != null)
-        {
-            var controlsFile = new ControlsFile(savedFolder, controls, note);
-            controls.Changed = controlsFile.Save;
-        }
+        // The shell's saved files are read while the window opens: nothing looks at them, nor at the
+        // controls, before it is open. What they report is held until then, to keep its place in the log.
+        var fileNotes = new HeldLines(note);
+        var savedFiles = savedFolder == null ? null : Task.Run(() => ReadSavedFiles(savedFolder, controls, fileNotes.Write));
+        // The shell's own count of each level's time and deaths: no scene and no game static holds it.
+        LevelRunTally tally = null!;
+        RunCards cards = null!;
         // Made with the engine, once the scenes are loaded (they load while the window opens).
         BestRunKeeper? bestRuns = null;
         BestRunGhost? ghost = null;
         BestRunWatch? watch = null;
-        var cards = new RunCards(tally, records, scenes == null ? null
-            : level => bestRuns?.For(level) == null ? null : $"{controls.NameOf(InputControl.WatchRun)}: WATCH BEST RUN");
         try
         {
             var desktop = new DesktopOptions
@@ -94,6 +91,10 @@ internal sealed class WindowedRunner
             };
             GameEngine Prepare()
             {
+                var records = TakeSavedFiles(savedFiles, controls, fileNotes);
+                tally = new LevelRunTally(records);
+                cards = new RunCards(tally, records, scenes == null ? null
+                    : level => bestRuns?.For(level) == null ? null : $"{controls.NameOf(InputControl.WatchRun)}: WATCH BEST RUN");
                 engine = prepare();
                 engine.Provide(controls);
                 if (scenes != null)
@@ -115,6 +116,27 @@ internal sealed class WindowedRunner
         finally
         {
             recorder?.Dispose();
+            // With no window the files were still read: what they had to say still reaches the log.
+            savedFiles?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            fileNotes.Release();
+        }
+    }
+
+    static (LevelRecordsFile Records, ControlsFile Controls) ReadSavedFiles(string folder, RebindableControls controls, Action<string> note) =>
+        (new LevelRecordsFile(folder, note), new ControlsFile(folder, controls, note));
+
+    static LevelRecordsFile? TakeSavedFiles(Task<(LevelRecordsFile Records, ControlsFile Controls)>? reading, RebindableControls controls, HeldLines notes)
+    {
+        if (reading == null) return null;
+        try
+        {
+            var (records, controlsFile) = reading.GetAwaiter().GetResult();
+            controls.Changed = controlsFile.Save;
+            return records;
+        }
+        finally
+        {
+            notes.Release();
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Driftling.Game.Player;
 using Driftling.Game.Runs;
@@ -38,23 +37,8 @@ public class BestRunGhostWindowTests
         return (File.ReadAllText(dump), File.ReadAllBytes(shot));
     }
 
-    static (int Exit, string Stderr) Launch(string script, string settings, string dump, string shot)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Driftling.dll"), "--scene", "1", "--input", script, "--frames", "75",
-                     "--settings", settings, "--dump", dump, "--screenshot", shot })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        string stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, stderr);
-    }
+    static (int Exit, string Stderr) Launch(string script, string settings, string dump, string shot) =>
+        GameProcess.Run("--scene", "1", "--input", script, "--frames", "75", "--settings", settings, "--dump", dump, "--screenshot", shot);
 
     /// <summary>Plays level 1's walkthrough headless as the shell would, so its best run is kept in <paramref name="folder"/>.</summary>
     static void KeepLevelOneRun(string folder)
