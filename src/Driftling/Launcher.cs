@@ -73,6 +73,7 @@ internal sealed class Launcher
         CheckOutput("--dump", options.DumpFile);
         CheckOutput("--screenshot", options.ScreenshotFile);
         CheckOutput("--record", options.RecordFile);
+        if (!options.Headless) Platform.Desktop.GraphicsDriverPreload.Start();
         var input = options.ScriptFile != null ? new ScriptedInput(options.ScriptFile) : null;
         string settingsFolder = options.SettingsFolder ?? environment.DefaultSettingsFolder();
         GameEngine? engine = null;
