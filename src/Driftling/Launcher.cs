@@ -58,6 +58,10 @@ internal sealed class Launcher
             Report($"unexpected error: {e.GetType().Name}: {e.Message}");
             return (int)ExitCode.GameError;
         }
+        finally
+        {
+            Platform.Desktop.GraphicsDriverPreload.Finish();
+        }
     }
 
     ExitCode Validate(GameContent content, LaunchOptions options)

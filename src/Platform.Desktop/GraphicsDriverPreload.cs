@@ -19,15 +19,19 @@ public static class GraphicsDriverPreload
     ];
 
     static int started;
+    static Thread? worker;
 
     public static void Start()
     {
         if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref started, 1) == 1) return;
         // Someone who points Mesa at other drivers gets those, not a guess.
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH"))) return;
-        var worker = new Thread(Load) { IsBackground = true, Name = "graphics driver preload" };
+        worker = new Thread(Load) { IsBackground = true, Name = "graphics driver preload" };
         worker.Start();
     }
+
+    /// <summary>Waits for the loading to end: a process must not exit while a library is still starting.</summary>
+    public static void Finish() => worker?.Join();
 
     // Raylib first: the main thread needs it soonest, and a load waits for any other in progress.
     static void Load()
