@@ -14,7 +14,7 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
-    /// <summary>Samples taken from the sequence since the last seeding: with the seed, the whole state.</summary>
+    /// <summary>Samples taken from the sequence since the last seeding: together with its seed, the whole state.</summary>
     public long Draws { get; private set; }
 
     public void Reseed(int seed)
