@@ -129,7 +129,8 @@ public sealed class DesktopHost
                 {
                     engine.RunFrame(FramePacer.FrameSeconds);
                     touchPads.Observe(engine.Scene, engine.Input);
-                    jolts.Step(engine, options.Focus?.Invoke(engine.Scene));
+                    // The character is looked for only in a frame with something to shake or flash for.
+                    jolts.Step(engine, engine.Impacts.ThisFrame.Count > 0 ? options.Focus?.Invoke(engine.Scene) : null);
                     options.FrameRun?.Invoke(engine);
                     framesRun++;
                 }
